@@ -1,0 +1,1 @@
+namespace Splashloop; internal static class GameAssembly { }
