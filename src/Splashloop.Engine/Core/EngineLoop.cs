@@ -38,6 +38,7 @@ public static partial class EngineLoop
         Coroutines.ResumeEndOfFrame();
         ProcessDueDestroys();
         Settings.CommitPending();
+        Input.EndFrame();
         if (needsCompaction) Compact();
     }
 
@@ -178,6 +179,7 @@ public static partial class EngineLoop
         GameRandom.Reset();
         MainThread.Reset();
         Settings.Reset();
+        Input.Reset();
         Log.Reset();
     }
 }
