@@ -1,1 +1,0 @@
-namespace Splashloop; internal static class GameAssembly { }

@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+using Splashloop.Engine;
+
+namespace Splashloop;
+
+/// <summary>Registers the game's process-wide state with the engine's reset, for tests.</summary>
+internal static class GameState
+{
+#pragma warning disable CA2255 // the game library registers its resets as soon as it is loaded
+    [ModuleInitializer]
+    internal static void RegisterResets() => StaticState.Register(ResetAll);
+#pragma warning restore CA2255
+
+    private static void ResetAll()
+    {
+        PlayerInfo.SetBeforeLoadValues();
+        ProductInfo.gameName = "Splashloop";
+        GameManager.instance = null;
+        GameManager.isVerticalCard = false;
+        GameManager.isGameStarted = false;
+    }
+}
