@@ -1,0 +1,93 @@
+using BenchmarkDotNet.Attributes;
+using Microsoft.Data.Sqlite;
+using Splashloop;
+using Splashloop.Engine;
+using Splashloop.Engine.Storage;
+
+namespace Splashloop.Benchmarks.Storage;
+
+/// <summary>
+/// Saving the whole player record: the buffered write alone, the end-of-frame commit of a changed
+/// record, and, as the baseline, a raw SQLite upsert loop of the same keys in one transaction.
+/// </summary>
+[MemoryDiagnoser]
+public class SaveValuesBenchmarks
+{
+    private string dir = "";
+    private SqliteSettingsStore store = null!;
+    private SqliteConnection raw = null!;
+    private SqliteCommand rawUpsert = null!;
+    private KeyValuePair<string, StoredValue>[] recordRows = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dir = Directory.CreateTempSubdirectory("splashloop-bench-").FullName;
+        store = SqliteSettingsStore.Open(Path.Combine(dir, "settings.db"));
+        Settings.Use(store);
+        PlayerInfo.Init();
+        PlayerInfo.SaveValues();
+        store.Commit();
+        recordRows = [.. store.Snapshot()];
+
+        raw = new SqliteConnection($"Data Source={Path.Combine(dir, "raw.db")};Pooling=False");
+        raw.Open();
+        Execute("PRAGMA journal_mode=WAL");
+        Execute("PRAGMA synchronous=NORMAL");
+        Execute("CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)");
+        rawUpsert = raw.CreateCommand();
+        rawUpsert.CommandText = "INSERT INTO settings(key, int_value, text_value) VALUES ($key, $int, $text) " +
+            "ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value";
+        rawUpsert.Parameters.Add("$key", SqliteType.Text);
+        rawUpsert.Parameters.Add("$int", SqliteType.Integer);
+        rawUpsert.Parameters.Add("$text", SqliteType.Text);
+        rawUpsert.Prepare();
+    }
+
+    private void Execute(string sql)
+    {
+        using var c = raw.CreateCommand();
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    [Benchmark(Description = "SaveValues, buffered (no commit)")]
+    public void SaveValuesBuffered()
+    {
+        PlayerInfo.coins++;
+        PlayerInfo.SaveValues();
+    }
+
+    [Benchmark(Description = "SaveValues + end-of-frame commit")]
+    public void SaveValuesAndCommit()
+    {
+        PlayerInfo.coins++;
+        PlayerInfo.SaveValues();
+        store.Commit();
+    }
+
+    [Benchmark(Baseline = true, Description = "raw SQLite upsert loop, same keys, one transaction")]
+    public void RawUpsertLoop()
+    {
+        using var transaction = raw.BeginTransaction();
+        rawUpsert.Transaction = transaction;
+        foreach (var (key, value) in recordRows)
+        {
+            rawUpsert.Parameters[0].Value = key;
+            rawUpsert.Parameters[1].Value = value.Int is { } i ? i + 1 : DBNull.Value;
+            rawUpsert.Parameters[2].Value = value.Text is { } t ? t : DBNull.Value;
+            rawUpsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        rawUpsert.Dispose();
+        raw.Dispose();
+        store.Dispose();
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(dir, recursive: true);
+    }
+}

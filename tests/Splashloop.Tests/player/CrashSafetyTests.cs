@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Splashloop.Engine;
+using Splashloop.Engine.Storage;
+
+namespace Splashloop.Tests.player;
+
+/// <summary>A child process saves the record in a loop and is killed at random moments; every reopened store must hold a whole record.</summary>
+public sealed class CrashSafetyTests : GameTest
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("splashloop-crash-").FullName;
+    private string DbPath => Path.Combine(dir, SqliteSettingsStore.FileName);
+
+    private static string ChildPath => Path.Combine(AppContext.BaseDirectory, "Splashloop.CrashChild.dll");
+
+    private void RunAndKill(int killAfterMs)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(ChildPath);
+        start.ArgumentList.Add(DbPath);
+        using var child = Process.Start(start)!;
+        var ready = child.StandardOutput.ReadLineAsync();
+        Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the child did not start: " + child.StandardError.ReadToEnd());
+        Assert.Equal("ready", ready.Result);
+        Task.Delay(killAfterMs).Wait();
+        child.Kill(); // SIGKILL: no handler, no flush
+        child.WaitForExit();
+    }
+
+    /// <summary>Opens the file as the game does at start and loads the record from it.</summary>
+    private (int coins, int gems, string name) Reload()
+    {
+        using var reopened = SqliteSettingsStore.Open(DbPath);
+        Settings.Use(reopened);
+        PlayerInfo.SetBeforeLoadValues();
+        PlayerInfo.Init();
+        Settings.Use(new MemorySettingsStore());
+        return (PlayerInfo.coins, PlayerInfo.gems, PlayerInfo.player_Name);
+    }
+
+    [Fact]
+    public void A_record_saved_in_a_loop_is_never_half_written_when_the_process_is_killed()
+    {
+        var random = new Random(20261223);
+        var previous = 0;
+        for (var run = 0; run < 20; run++)
+        {
+            RunAndKill(random.Next(1, 120));
+            var (coins, gems, name) = Reload();
+            Assert.Equal(coins, gems);
+            Assert.Equal("Guest_" + coins, name);
+            Assert.True(coins > previous, $"run {run}: saved progress went back from {previous} to {coins}");
+            previous = coins;
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_garbage_file_is_set_aside_and_the_game_goes_on_with_a_fresh_record()
+    {
+        var garbage = new byte[16384];
+        new Random(7).NextBytes(garbage);
+        File.WriteAllBytes(DbPath, garbage);
+
+        RunAndKill(50);
+
+        var (coins, gems, _) = Reload();
+        Assert.Equal(coins, gems);
+        Assert.True(coins > 150);
+        var aside = Directory.GetFiles(dir, SqliteSettingsStore.FileName + ".damaged-*").Single();
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
