@@ -1,0 +1,33 @@
+namespace Splashloop.Realtime;
+
+/// <summary>
+/// Notifications of the realtime client, all on the engine's main thread between frames, in the
+/// order the service reported them. Implement the ones you need; the rest do nothing.
+/// </summary>
+public interface IRealtimeCallbacks
+{
+    void OnConnectedToMaster() { }
+    void OnDisconnected(DisconnectCause cause) { }
+    void OnJoinedLobby() { }
+    void OnLeftLobby() { }
+    void OnCreatedRoom() { }
+    void OnCreateRoomFailed(short returnCode, string message) { }
+    void OnJoinedRoom() { }
+    void OnJoinRoomFailed(short returnCode, string message) { }
+    void OnJoinRandomFailed(short returnCode, string message) { }
+    void OnLeftRoom() { }
+    void OnPlayerEnteredRoom(Player newPlayer) { }
+
+    /// <summary>A player left for good: gone, or its time to live as inactive ran out.</summary>
+    void OnPlayerLeftRoom(Player otherPlayer) { }
+
+    /// <summary>A player went inactive (dropped or left for a while) or came back; see <see cref="Player.IsInactive"/>.</summary>
+    void OnPlayerActivityChanged(Player player) { }
+
+    void OnMasterClientSwitched(Player newMasterClient) { }
+    void OnRoomPropertiesUpdate(Properties propertiesThatChanged) { }
+    void OnPlayerPropertiesUpdate(Player targetPlayer, Properties changedProps) { }
+
+    /// <summary>The service refused a request made while in a room (a property write, a flag change, a scene load).</summary>
+    void OnOperationFailed(Protocol.Operation operation, short returnCode, string message) { }
+}

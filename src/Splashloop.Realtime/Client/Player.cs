@@ -1,0 +1,45 @@
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime;
+
+/// <summary>A player of the current room as this client sees it.</summary>
+public sealed class Player
+{
+    private readonly RealtimeClient client;
+    private readonly Room room;
+
+    internal Player(RealtimeClient client, Room room, PlayerSnapshot snapshot, bool isLocal)
+    {
+        this.client = client;
+        this.room = room;
+        ActorNumber = snapshot.Actor;
+        NickName = snapshot.NickName;
+        UserId = snapshot.UserId;
+        IsInactive = snapshot.IsInactive;
+        IsLocal = isLocal;
+        CustomProperties = new Properties(snapshot.Properties);
+    }
+
+    public int ActorNumber { get; }
+    public string NickName { get; }
+    public string UserId { get; }
+    public bool IsLocal { get; }
+    public bool IsInactive { get; internal set; }
+    public bool IsMasterClient => room.MasterClientId == ActorNumber;
+
+    /// <summary>The full property table; a missing key is no value.</summary>
+    public Properties CustomProperties { get; }
+
+    /// <summary>
+    /// Writes properties of this player: one call is one update, applied here at once and
+    /// reported to every client of the room, this one included. Only the local player's own, or
+    /// any player's when the local player is the master client. False when refused here.
+    /// </summary>
+    public bool SetCustomProperties(Properties changes) => client.SetPlayerProperties(this, changes);
+
+    public override string ToString() => $"#{ActorNumber:00} '{NickName}'";
+
+    /// <summary>Everything known about the player, for logs.</summary>
+    public string ToStringFull() =>
+        $"#{ActorNumber:00} '{NickName}' userId '{UserId}'{(IsLocal ? " local" : "")}{(IsMasterClient ? " master" : "")}{(IsInactive ? " inactive" : "")} {CustomProperties}";
+}

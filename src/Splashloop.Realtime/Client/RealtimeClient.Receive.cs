@@ -1,0 +1,166 @@
+using Splashloop.Engine;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime;
+
+public sealed partial class RealtimeClient
+{
+    /// <summary>Applies one frame of the service on the main thread and tells the callbacks.</summary>
+    private void Handle(int id, ServerMessage message)
+    {
+        if (id != generation) return;
+        switch (message)
+        {
+            case Welcome welcome: OnWelcome(welcome); break;
+            case OperationFailed failed: OnFailed(failed); break;
+            case LobbyJoined:
+                InLobby = true;
+                Notify(c => c.OnJoinedLobby());
+                break;
+            case LobbyLeft:
+                InLobby = false;
+                Notify(c => c.OnLeftLobby());
+                break;
+            case RoomJoined joined: OnRoomJoined(joined); break;
+            case RoomLeft: OnRoomLeft(); break;
+            default: if (CurrentRoom is { } room) ApplyRoomEvent(room, message); break;
+        }
+    }
+
+    private void OnWelcome(Welcome welcome)
+    {
+        connectionTimeOrigin = welcome.TimeOrigin;
+        State = ClientState.ConnectedToMaster;
+        if (AuthValues is null) AuthValues = new AuthenticationValues(welcome.UserId);
+        else AuthValues.UserId = welcome.UserId;
+        if (rejoinOnConnect && lastRoomName is not null && lastRoomTicket is not null)
+        {
+            State = ClientState.Joining;
+            connection?.Send(new RejoinRoom { RoomName = lastRoomName, Ticket = lastRoomTicket });
+            return;
+        }
+        Notify(c => c.OnConnectedToMaster());
+    }
+
+    private void OnFailed(OperationFailed failed)
+    {
+        Log.Error($"realtime: {failed.Operation} failed ({failed.Code}): {failed.Message}");
+        switch (failed.Operation)
+        {
+            case Operation.JoinRandomRoom:
+                if (State == ClientState.Joining) State = ClientState.ConnectedToMaster;
+                Notify(c => c.OnJoinRandomFailed(failed.Code, failed.Message));
+                break;
+            case Operation.CreateRoom:
+                if (State == ClientState.Joining) State = ClientState.ConnectedToMaster;
+                Notify(c => c.OnCreateRoomFailed(failed.Code, failed.Message));
+                break;
+            case Operation.RejoinRoom:
+                var wasRejoining = rejoinOnConnect;
+                rejoinOnConnect = false;
+                if (State == ClientState.Joining) State = ClientState.ConnectedToMaster;
+                Notify(c => c.OnJoinRoomFailed(failed.Code, failed.Message));
+                if (wasRejoining) Notify(c => c.OnConnectedToMaster());
+                break;
+            case Operation.LeaveRoom:
+                if (State == ClientState.Leaving) State = CurrentRoom is null ? ClientState.ConnectedToMaster : ClientState.Joined;
+                Notify(c => c.OnOperationFailed(failed.Operation, failed.Code, failed.Message));
+                break;
+            default:
+                Notify(c => c.OnOperationFailed(failed.Operation, failed.Code, failed.Message));
+                break;
+        }
+    }
+
+    private void OnRoomJoined(RoomJoined joined)
+    {
+        rejoinOnConnect = false;
+        CurrentRoom = new Room(this, joined.Room, joined.LocalActor);
+        lastRoomName = joined.Room.Name;
+        lastRoomTicket = joined.RejoinTicket;
+        State = ClientState.Joined;
+        InLobby = false;
+        if (joined.Created) Notify(c => c.OnCreatedRoom());
+        Notify(c => c.OnJoinedRoom());
+        if (AutomaticallySyncScene && CurrentRoom?.Scene is { } scene && scene != SceneManager.ActiveScene.Name) LoadSynchronisedScene(scene);
+    }
+
+    private void OnRoomLeft()
+    {
+        CurrentRoom = null;
+        State = ClientState.ConnectedToMaster;
+        Notify(c => c.OnLeftRoom());
+        Notify(c => c.OnConnectedToMaster());
+    }
+
+    private void ApplyRoomEvent(Room room, ServerMessage message)
+    {
+        switch (message)
+        {
+            case PlayerJoined m:
+                var entered = room.Add(m.Player);
+                Notify(c => c.OnPlayerEnteredRoom(entered));
+                break;
+            case PlayerActivity m when room.GetPlayer(m.Actor) is { } player:
+                player.IsInactive = m.IsInactive;
+                Notify(c => c.OnPlayerActivityChanged(player));
+                break;
+            case PlayerLeft m when room.Remove(m.Actor, out var gone):
+                gone!.IsInactive = true;
+                Notify(c => c.OnPlayerLeftRoom(gone));
+                break;
+            case RoomPropertiesChanged m:
+                room.CustomProperties.Merge(m.Changed);
+                Notify(c => c.OnRoomPropertiesUpdate(m.Changed));
+                break;
+            case PlayerPropertiesChanged m when room.GetPlayer(m.Actor) is { } target:
+                target.CustomProperties.Merge(m.Changed);
+                Notify(c => c.OnPlayerPropertiesUpdate(target, m.Changed));
+                break;
+            case MasterChanged m:
+                room.MasterClientId = m.Actor;
+                if (room.GetPlayer(m.Actor) is { } master) Notify(c => c.OnMasterClientSwitched(master));
+                break;
+            case RoomFlagsChanged m:
+                room.SetFlags(m.IsOpen, m.IsVisible);
+                break;
+            case SceneChanged m:
+                room.Scene = m.SceneName;
+                if (AutomaticallySyncScene) LoadSynchronisedScene(m.SceneName);
+                break;
+        }
+    }
+
+    private void HandleClosed(int id, DisconnectCause cause, string reason)
+    {
+        if (id != generation) return;
+        var wanted = State == ClientState.Disconnecting;
+        if (wanted && cause is DisconnectCause.Exception or DisconnectCause.DisconnectByServer) cause = DisconnectCause.DisconnectByClientLogic;
+        if (cause != DisconnectCause.DisconnectByClientLogic) Log.Error($"realtime: disconnected from {connector.Describe()}: {cause}: {reason}");
+        listener?.Stop();
+        connection = null;
+        CurrentRoom = null;
+        InLobby = false;
+        rejoinOnConnect = false;
+        State = ClientState.Disconnected;
+        LastDisconnectCause = cause;
+        Notify(c => c.OnDisconnected(cause));
+    }
+
+    private void LoadSynchronisedScene(string scene)
+    {
+        Log.Info("realtime: loading the room's scene " + scene);
+        try { SceneLoader(scene); }
+        catch (ArgumentException e) { Log.Error("realtime: cannot load the room's scene: " + e.Message); }
+    }
+
+    private void Notify(Action<IRealtimeCallbacks> call)
+    {
+        foreach (var target in callbacks.ToArray())
+        {
+            if (!callbacks.Contains(target)) continue;
+            try { call(target); }
+            catch (Exception e) { Log.Error($"realtime callback failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", target); }
+        }
+    }
+}

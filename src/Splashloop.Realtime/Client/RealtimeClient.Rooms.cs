@@ -1,0 +1,137 @@
+using Splashloop.Engine;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime;
+
+public sealed partial class RealtimeClient
+{
+    /// <summary>The service's synchronised millisecond counter (32 bits, wraps), counted from the room's creation while in a room.</summary>
+    public uint ServerTimestamp
+    {
+        get
+        {
+            var origin = CurrentRoom?.TimeOrigin ?? connectionTimeOrigin;
+            return unchecked((uint)(long)Math.Floor(clock.ServerNowMs - origin));
+        }
+    }
+
+    /// <summary>The synchronised server time in seconds: <see cref="ServerTimestamp"/> / 1000.</summary>
+    public double Time => ServerTimestamp / 1000.0;
+
+    /// <summary>The shortest recent ping round trip, in milliseconds.</summary>
+    public double RoundTripMs => clock.BestRoundTripMs;
+
+    public bool JoinLobby() => SendWhen(ClientState.ConnectedToMaster, "join the lobby", new JoinLobby());
+
+    public bool LeaveLobby()
+    {
+        if (!InLobby)
+        {
+            Log.Error("realtime: leave lobby ignored, not in the lobby");
+            return false;
+        }
+        return SendWhen(State, "leave the lobby", new LeaveLobby());
+    }
+
+    /// <summary>Joins an open, visible room whose lobby-listed properties equal <paramref name="expectedProperties"/>.</summary>
+    public bool JoinRandomRoom(Properties? expectedProperties = null, int expectedMaxPlayers = 0)
+    {
+        if (expectedProperties is not null && !CheckTypes(expectedProperties, "join random room")) return false;
+        var request = new JoinRandomRoom { ExpectedProperties = expectedProperties is null ? null : new Properties(expectedProperties), ExpectedMaxPlayers = expectedMaxPlayers };
+        if (!SendWhen(ClientState.ConnectedToMaster, "join a random room", request)) return false;
+        State = ClientState.Joining;
+        return true;
+    }
+
+    /// <summary>Creates a room and joins it as its master client. The service names the room; a given name is not used.</summary>
+    public bool CreateRoom(string? roomName, RoomOptions options)
+    {
+        if (roomName is not null) Log.Info("realtime: rooms are named by the service; the name " + roomName + " is not used");
+        if (options.CustomRoomProperties is { } initial && !CheckTypes(initial, "create room")) return false;
+        if (!SendWhen(ClientState.ConnectedToMaster, "create a room", new CreateRoom { Options = options.ToData() })) return false;
+        State = ClientState.Joining;
+        return true;
+    }
+
+    /// <summary>Leaves the room; with <paramref name="becomeInactive"/> the player stays rejoinable for the player time to live.</summary>
+    public bool LeaveRoom(bool becomeInactive = true)
+    {
+        if (!SendWhen(ClientState.Joined, "leave the room", new LeaveRoom { BecomeInactive = becomeInactive })) return false;
+        if (!becomeInactive) lastRoomTicket = null;
+        State = ClientState.Leaving;
+        return true;
+    }
+
+    /// <summary>Loads a scene here; on the master client with scene synchronisation, on every client of the room.</summary>
+    public void LoadLevel(string sceneName)
+    {
+        if (InRoom && IsMasterClient && AutomaticallySyncScene)
+        {
+            CurrentRoom!.Scene = sceneName;
+            connection?.Send(new LoadScene { SceneName = sceneName });
+        }
+        SceneLoader(sceneName);
+    }
+
+    internal bool SetRoomProperties(Properties changes)
+    {
+        if (!InRoom || !CheckTypes(changes, "set room properties")) return false;
+        var copy = new Properties(changes);
+        CurrentRoom!.CustomProperties.Merge(copy);
+        connection?.Send(new SetRoomProperties { Values = copy });
+        return true;
+    }
+
+    internal bool SetPlayerProperties(Player target, Properties changes)
+    {
+        if (!InRoom || CurrentRoom!.GetPlayer(target.ActorNumber) != target)
+        {
+            Log.Error($"realtime: set properties of {target} ignored, not in its room");
+            return false;
+        }
+        if (!target.IsLocal && !IsMasterClient)
+        {
+            Log.Error($"realtime: only the master client may set properties of {target}");
+            return false;
+        }
+        if (!CheckTypes(changes, "set player properties")) return false;
+        var copy = new Properties(changes);
+        target.CustomProperties.Merge(copy);
+        connection?.Send(new SetPlayerProperties { TargetActor = target.ActorNumber, Values = copy });
+        return true;
+    }
+
+    internal void SetRoomFlags(bool? open, bool? visible)
+    {
+        if (!InRoom || !IsMasterClient)
+        {
+            Log.Error("realtime: only the master client in a room may open, close, show or hide it");
+            return;
+        }
+        var room = CurrentRoom!;
+        room.SetFlags(open ?? room.IsOpen, visible ?? room.IsVisible);
+        connection?.Send(new SetRoomFlags { IsOpen = open, IsVisible = visible });
+    }
+
+    private bool SendWhen(ClientState required, string what, ClientMessage message)
+    {
+        if (State != required || connection is null)
+        {
+            Log.Error($"realtime: cannot {what} while the client is {State}");
+            return false;
+        }
+        connection.Send(message);
+        return true;
+    }
+
+    private static bool CheckTypes(Properties table, string what)
+    {
+        foreach (var (key, value) in table)
+        {
+            if (Properties.IsSupportedValue(value)) continue;
+            Log.Error($"realtime: {what} refused: property '{key}' is a {value?.GetType().Name ?? "null"}, not an int, float or string");
+            return false;
+        }
+        return true;
+    }
+}

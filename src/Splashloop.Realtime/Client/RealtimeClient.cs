@@ -1,0 +1,155 @@
+using Splashloop.Engine;
+using Splashloop.Realtime.Protocol;
+using Splashloop.Realtime.Transport;
+
+namespace Splashloop.Realtime;
+
+/// <summary>
+/// The game's client of the room service. Call it from the engine's main thread; its
+/// notifications reach the registered <see cref="IRealtimeCallbacks"/> there, between frames.
+/// </summary>
+public sealed partial class RealtimeClient : IDisposable
+{
+    private readonly List<IRealtimeCallbacks> callbacks = [];
+    private IRealtimeConnector connector;
+    private IRealtimeConnection? connection;
+    private ConnectionListener? listener;
+    private int generation;
+    private long connectionTimeOrigin;
+    private string? lastRoomName;
+    private string? lastRoomTicket;
+    private bool rejoinOnConnect;
+
+    public RealtimeClient(IRealtimeConnector connector) => this.connector = connector;
+
+    public string NickName { get; set; } = "";
+    public string GameVersion { get; set; } = "";
+    public AuthenticationValues? AuthValues { get; set; }
+
+    /// <summary>When on, this client loads the scene that the master client loads for the room.</summary>
+    public bool AutomaticallySyncScene { get; set; }
+
+    /// <summary>Loads a scene by name; the engine's scene manager unless a test replaces it.</summary>
+    public Action<string> SceneLoader { get; set; } = name => SceneManager.LoadScene(name);
+
+    public ClientState State { get; private set; } = ClientState.Disconnected;
+    public DisconnectCause LastDisconnectCause { get; private set; }
+    public string Server => connector.Describe();
+
+    public bool IsConnected => State is not (ClientState.Disconnected or ClientState.Connecting);
+    public bool IsConnectedAndReady => State is ClientState.ConnectedToMaster or ClientState.Joined;
+    public bool InLobby { get; private set; }
+    public bool InRoom => State == ClientState.Joined && CurrentRoom is not null;
+    public Room? CurrentRoom { get; private set; }
+    public Player? LocalPlayer => CurrentRoom?.LocalPlayer;
+    public bool IsMasterClient => CurrentRoom is { } room && room.MasterClientId == room.LocalPlayer.ActorNumber;
+    public Player? MasterClient => CurrentRoom?.GetPlayer(CurrentRoom.MasterClientId);
+
+    /// <summary>Points the client at another service; takes effect at the next connection.</summary>
+    public void UseConnector(IRealtimeConnector next) => connector = next;
+
+    public void AddCallbackTarget(IRealtimeCallbacks target)
+    {
+        if (!callbacks.Contains(target)) callbacks.Add(target);
+    }
+
+    public void RemoveCallbackTarget(IRealtimeCallbacks target) => callbacks.Remove(target);
+
+    /// <summary>Connects with the nickname, game version and authentication values set on the client.</summary>
+    public bool ConnectUsingSettings()
+    {
+        if (State != ClientState.Disconnected)
+        {
+            Log.Error($"realtime: connect ignored, the client is {State}");
+            return false;
+        }
+        rejoinOnConnect = false;
+        return Open();
+    }
+
+    /// <summary>Connects again with the settings of the last connection.</summary>
+    public bool Reconnect() => ConnectUsingSettings();
+
+    /// <summary>Connects again and goes back into the last room as the same player, while its time to live lasts.</summary>
+    public bool ReconnectAndRejoin()
+    {
+        if (lastRoomName is null || lastRoomTicket is null)
+        {
+            Log.Error("realtime: no room to rejoin");
+            return false;
+        }
+        if (State != ClientState.Disconnected)
+        {
+            Log.Error($"realtime: reconnect ignored, the client is {State}");
+            return false;
+        }
+        rejoinOnConnect = true;
+        return Open();
+    }
+
+    /// <summary>Ends the connection. A player in a room stays there as inactive for the room's player time to live.</summary>
+    public void Disconnect()
+    {
+        if (State is ClientState.Disconnected or ClientState.Disconnecting) return;
+        State = ClientState.Disconnecting;
+        connection?.Send(new Goodbye());
+        connection?.Close();
+    }
+
+    private bool Open()
+    {
+        State = ClientState.Connecting;
+        LastDisconnectCause = DisconnectCause.None;
+        var id = ++generation;
+        listener = new ConnectionListener(this, id);
+        var hello = new Hello
+        {
+            ProtocolVersion = WireLimits.ProtocolVersion,
+            GameVersion = GameVersion,
+            NickName = NickName,
+            AuthType = AuthValues?.AuthType ?? AuthenticationType.Guest,
+            UserId = AuthValues?.UserId,
+            AuthParameters = AuthValues is { AuthParameters.Count: > 0 } values ? new Dictionary<string, string>(values.AuthParameters) : null,
+        };
+        var opening = listener;
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+                var opened = await connector.ConnectAsync(opening, timeout.Token);
+                MainThread.Post(() => Adopt(id, opened));
+                opening.Start(opened);
+                opened.Send(hello);
+            }
+            catch (Exception e)
+            {
+                opening.OnClosed(DisconnectCause.ExceptionOnConnect, $"cannot connect to {connector.Describe()}: {e.Message}");
+            }
+        });
+        return true;
+    }
+
+    private void Adopt(int id, IRealtimeConnection opened)
+    {
+        if (id != generation || State == ClientState.Disconnected)
+        {
+            opened.Close();
+            return;
+        }
+        connection = opened;
+        if (State != ClientState.Disconnecting) return;
+        opened.Send(new Goodbye());
+        opened.Close();
+    }
+
+    public void Dispose()
+    {
+        generation++;
+        listener?.Stop();
+        connection?.Close();
+        connection = null;
+        State = ClientState.Disconnected;
+        CurrentRoom = null;
+    }
+}

@@ -1,0 +1,78 @@
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime;
+
+/// <summary>The room this client is in.</summary>
+public sealed class Room
+{
+    private readonly RealtimeClient client;
+    private readonly SortedDictionary<int, Player> players = [];
+    private bool isOpen;
+    private bool isVisible;
+
+    internal Room(RealtimeClient client, RoomSnapshot snapshot, int localActor)
+    {
+        this.client = client;
+        Name = snapshot.Name;
+        MaxPlayers = snapshot.MaxPlayers;
+        isOpen = snapshot.IsOpen;
+        isVisible = snapshot.IsVisible;
+        PlayerTtl = snapshot.PlayerTtlMs;
+        EmptyRoomTtl = snapshot.EmptyRoomTtlMs;
+        CustomProperties = new Properties(snapshot.Properties);
+        PropertiesListedInLobby = snapshot.LobbyProperties;
+        MasterClientId = snapshot.MasterActor;
+        Scene = snapshot.Scene;
+        TimeOrigin = snapshot.TimeOrigin;
+        foreach (var p in snapshot.Players) players[p.Actor] = new Player(client, this, p, p.Actor == localActor);
+        LocalPlayer = players[localActor];
+    }
+
+    public string Name { get; }
+    public int MaxPlayers { get; }
+    public int PlayerTtl { get; }
+    public int EmptyRoomTtl { get; }
+    public string[] PropertiesListedInLobby { get; }
+    public int MasterClientId { get; internal set; }
+    public string? Scene { get; internal set; }
+    internal long TimeOrigin { get; }
+    internal Player LocalPlayer { get; }
+
+    /// <summary>Players in the room, inactive ones included (they keep their place).</summary>
+    public int PlayerCount => players.Count;
+
+    public IReadOnlyDictionary<int, Player> Players => players;
+
+    public Properties CustomProperties { get; }
+
+    /// <summary>Whether new players may join. Only the master client changes it.</summary>
+    public bool IsOpen
+    {
+        get => isOpen;
+        set => client.SetRoomFlags(value, null);
+    }
+
+    /// <summary>Whether matchmaking offers the room. Only the master client changes it.</summary>
+    public bool IsVisible
+    {
+        get => isVisible;
+        set => client.SetRoomFlags(null, value);
+    }
+
+    public Player? GetPlayer(int actorNumber) => players.GetValueOrDefault(actorNumber);
+
+    /// <summary>Writes room properties: one call is one update, applied here at once and reported to every client in the room.</summary>
+    public bool SetCustomProperties(Properties changes) => client.SetRoomProperties(changes);
+
+    internal void SetFlags(bool open, bool visible)
+    {
+        isOpen = open;
+        isVisible = visible;
+    }
+
+    internal Player Add(PlayerSnapshot snapshot) => players[snapshot.Actor] = new Player(client, this, snapshot, false);
+
+    internal bool Remove(int actor, out Player? player) => players.Remove(actor, out player);
+
+    public override string ToString() => $"Room '{Name}' {PlayerCount}/{MaxPlayers}{(isOpen ? "" : " closed")}{(isVisible ? "" : " hidden")} {CustomProperties}";
+}

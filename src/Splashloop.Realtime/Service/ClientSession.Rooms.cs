@@ -1,0 +1,149 @@
+using System.Security.Cryptography;
+using Splashloop.Engine;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+public sealed partial class ClientSession
+{
+    private const int RandomJoinAttempts = 4;
+
+    private async Task HandleRoomMessageAsync(ClientMessage message)
+    {
+        var operation = OperationOf(message);
+        try
+        {
+            switch (message)
+            {
+                case JoinRandomRoom m: await JoinRandomAsync(m); break;
+                case CreateRoom m: await CreateAsync(m); break;
+                case RejoinRoom m: await RejoinAsync(m); break;
+                default: await ForwardAsync(operation, message); break;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"connection {Id}: {operation} failed: {e.GetType().Name}: {e.Message}");
+            Fail(operation, ErrorCode.InternalError, "the service could not carry out " + operation);
+        }
+    }
+
+    private static Operation OperationOf(ClientMessage message) => message switch
+    {
+        JoinRandomRoom => Operation.JoinRandomRoom,
+        CreateRoom => Operation.CreateRoom,
+        RejoinRoom => Operation.RejoinRoom,
+        LeaveRoom => Operation.LeaveRoom,
+        SetRoomProperties => Operation.SetRoomProperties,
+        SetPlayerProperties => Operation.SetPlayerProperties,
+        SetRoomFlags => Operation.SetRoomFlags,
+        LoadScene => Operation.LoadScene,
+        _ => Operation.Connect,
+    };
+
+    private bool EnsureOutsideRoom(Operation operation)
+    {
+        lock (gate)
+            if (room is null) return true;
+        Fail(operation, ErrorCode.InvalidOperation, "already in a room");
+        return false;
+    }
+
+    private async Task JoinRandomAsync(JoinRandomRoom request)
+    {
+        if (!EnsureOutsideRoom(Operation.JoinRandomRoom)) return;
+        var filter = new JoinFilter { Lobby = GameVersion!, ExpectedProperties = request.ExpectedProperties, ExpectedMaxPlayers = request.ExpectedMaxPlayers };
+        var tried = new List<string>();
+        for (var attempt = 0; attempt < RandomJoinAttempts; attempt++)
+        {
+            var candidate = await backend.FindRandomRoomAsync(filter, tried);
+            if (candidate is null) break;
+            if (await EnterAsync(candidate, () => backend.JoinAsync(candidate, Member!, filter), Operation.JoinRandomRoom, quiet: true)) return;
+            tried.Add(candidate);
+        }
+        Fail(Operation.JoinRandomRoom, ErrorCode.NoRandomMatchFound, "No match found");
+    }
+
+    private async Task CreateAsync(CreateRoom request)
+    {
+        if (!EnsureOutsideRoom(Operation.CreateRoom)) return;
+        if (RoomCore.CheckOptions(request.Options, options) is { } error)
+        {
+            Fail(Operation.CreateRoom, ErrorCode.InvalidArgument, error);
+            return;
+        }
+        var name = NewRoomName();
+        await EnterAsync(name, () => backend.CreateAsync(name, GameVersion!, request.Options, Member!), Operation.CreateRoom, quiet: false);
+    }
+
+    private async Task RejoinAsync(RejoinRoom request)
+    {
+        if (!EnsureOutsideRoom(Operation.RejoinRoom)) return;
+        if (string.IsNullOrEmpty(request.RoomName) || request.RoomName.Length > 64)
+        {
+            Fail(Operation.RejoinRoom, ErrorCode.GameDoesNotExist, "room does not exist");
+            return;
+        }
+        await EnterAsync(request.RoomName, () => backend.RejoinAsync(request.RoomName, Member!, request.Ticket), Operation.RejoinRoom, quiet: false);
+    }
+
+    /// <summary>Enters a room; its events are let through from the moment the call starts.</summary>
+    private async Task<bool> EnterAsync(string name, Func<Task<RoomCallResult>> call, Operation operation, bool quiet)
+    {
+        lock (gate) joiningRoom = name;
+        RoomCallResult result;
+        try { result = await call(); }
+        finally
+        {
+            lock (gate) joiningRoom = null;
+        }
+        if (!result.Ok)
+        {
+            if (!quiet) Fail(operation, result.ErrorCode, result.Error);
+            return false;
+        }
+        bool stillOpen;
+        lock (gate)
+        {
+            stillOpen = !IsClosed;
+            if (stillOpen)
+            {
+                room = name;
+                roomHost = result.Host;
+                actor = result.Actor;
+                inLobby = false;
+            }
+        }
+        if (!stillOpen) await DisconnectFromRoomAsync(name, result.Actor);
+        return true;
+    }
+
+    private async Task ForwardAsync(Operation operation, ClientMessage message)
+    {
+        string? name;
+        int who;
+        lock (gate)
+        {
+            name = room;
+            who = actor;
+        }
+        if (name is null)
+        {
+            Fail(operation, ErrorCode.InvalidOperation, "not in a room");
+            return;
+        }
+        var result = await backend.RequestAsync(name, who, message);
+        if (!result.Ok)
+        {
+            if (result.ErrorCode == ErrorCode.GameDoesNotExist) await CloseAsync(DisconnectCause.RoomLost, "the room is gone");
+            else Fail(operation, result.ErrorCode, result.Error);
+            return;
+        }
+        if (!result.LeftRoom) return;
+        lock (gate)
+            if (room == name) room = null;
+        output.Send(new RoomLeft());
+    }
+
+    private static string NewRoomName() => "r" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+}

@@ -1,0 +1,181 @@
+using Splashloop.Engine;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+/// <summary>
+/// The service side of one connection: the handshake, the heartbeat, the rate limit, the lobby
+/// and the forwarding of room requests. Its host feeds it one frame at a time.
+/// </summary>
+public sealed partial class ClientSession
+{
+    private readonly ISessionOutput output;
+    private readonly IRoomBackend backend;
+    private readonly ServiceOptions options;
+    private readonly IAuthenticationValidator validator;
+    private readonly IServiceClock clock;
+    private readonly RateLimiter limiter;
+    private readonly object gate = new();
+    private readonly long connectedMs;
+    private int closed;
+    private bool inLobby;
+    private string? room;
+    private string? joiningRoom;
+    private int actor;
+
+    public ClientSession(string id, string gateway, ISessionOutput output, IRoomBackend backend, ServiceOptions options,
+        IAuthenticationValidator validator, IServiceClock clock)
+    {
+        Id = id;
+        Gateway = gateway;
+        this.output = output;
+        this.backend = backend;
+        this.options = options;
+        this.validator = validator;
+        this.clock = clock;
+        connectedMs = clock.NowMs;
+        LastHeardMs = connectedMs;
+        limiter = new RateLimiter(options.RateLimitPerSecond, options.RateLimitBurst, connectedMs);
+    }
+
+    public string Id { get; }
+    public string Gateway { get; }
+    public bool IsClosed => Volatile.Read(ref closed) != 0;
+    public long LastHeardMs { get; private set; }
+    public RoomMember? Member { get; private set; }
+    public string? GameVersion { get; private set; }
+
+    /// <summary>The room this connection is in and the address of the process that holds it.</summary>
+    public (string? Room, string Host) CurrentRoom
+    {
+        get { lock (gate) return (room, roomHost); }
+    }
+
+    private string roomHost = "";
+
+    /// <summary>One frame from the client, already decoded. Called one at a time.</summary>
+    public async Task ReceiveAsync(ClientMessage message)
+    {
+        if (IsClosed) return;
+        var now = clock.NowMs;
+        LastHeardMs = now;
+        if (!limiter.TryTake(now))
+        {
+            await CloseAsync(DisconnectCause.RateLimited, $"more than {options.RateLimitPerSecond} frames a second");
+            return;
+        }
+        if (Member is null)
+        {
+            await HandshakeAsync(message);
+            return;
+        }
+        switch (message)
+        {
+            case Ping ping:
+                output.Send(new Pong { ClientTicks = ping.ClientTicks, ServerMs = clock.NowMs });
+                break;
+            case JoinLobby:
+                inLobby = true;
+                output.Send(new LobbyJoined());
+                break;
+            case LeaveLobby:
+                if (inLobby) output.Send(new LobbyLeft());
+                else Fail(Operation.LeaveLobby, ErrorCode.InvalidOperation, "not in the lobby");
+                inLobby = false;
+                break;
+            case Goodbye:
+                await CloseAsync(DisconnectCause.DisconnectByClientLogic, "client disconnected");
+                break;
+            case Hello:
+                await CloseAsync(DisconnectCause.ProtocolError, "second hello on one connection");
+                break;
+            default:
+                await HandleRoomMessageAsync(message);
+                break;
+        }
+    }
+
+    private async Task HandshakeAsync(ClientMessage message)
+    {
+        if (message is not Hello hello)
+        {
+            await CloseAsync(DisconnectCause.ProtocolError, $"expected hello, got {message.GetType().Name}");
+            return;
+        }
+        if (hello.ProtocolVersion != WireLimits.ProtocolVersion)
+        {
+            await CloseAsync(DisconnectCause.UnsupportedVersion, $"protocol version {hello.ProtocolVersion} is not {WireLimits.ProtocolVersion}");
+            return;
+        }
+        if (string.IsNullOrWhiteSpace(hello.NickName) || hello.NickName.Length > options.MaxNickNameLength || hello.NickName.Any(char.IsControl)
+            || string.IsNullOrEmpty(hello.GameVersion) || hello.GameVersion.Length > options.MaxKeyLength)
+        {
+            await CloseAsync(DisconnectCause.InvalidAuthentication, "nickname or game version is empty, too long or has control characters");
+            return;
+        }
+        var verdict = await validator.ValidateAsync(hello, CancellationToken.None);
+        if (!verdict.Accepted)
+        {
+            Log.Info($"connection {Id} refused: {verdict.Error}");
+            await CloseAsync(DisconnectCause.InvalidAuthentication, verdict.Error);
+            return;
+        }
+        GameVersion = hello.GameVersion;
+        Member = new RoomMember { SessionId = Id, Gateway = Gateway, NickName = hello.NickName, UserId = verdict.UserId };
+        output.Send(new Welcome
+        {
+            ServerMs = clock.NowMs,
+            TimeOrigin = connectedMs,
+            HeartbeatMs = options.HeartbeatMs,
+            TimeoutMs = options.ClientTimeoutMs,
+            UserId = verdict.UserId,
+        });
+    }
+
+    /// <summary>Drops a client that has been silent for longer than the timeout.</summary>
+    public Task CheckTimeoutAsync(long nowMs) =>
+        nowMs - LastHeardMs > options.ClientTimeoutMs
+            ? CloseAsync(DisconnectCause.ServerTimeout, $"no frame for {nowMs - LastHeardMs} ms")
+            : Task.CompletedTask;
+
+    /// <summary>Ends the connection; a player in a room stays there as inactive for its time to live.</summary>
+    public async Task CloseAsync(DisconnectCause cause, string reason)
+    {
+        if (Interlocked.Exchange(ref closed, 1) != 0) return;
+        if (cause is not DisconnectCause.DisconnectByClientLogic) Log.Info($"connection {Id} closed: {cause}: {reason}");
+        output.Close(cause, reason);
+        string? leaving;
+        int leavingActor;
+        lock (gate)
+        {
+            leaving = room;
+            leavingActor = actor;
+            room = null;
+        }
+        if (leaving is not null) await DisconnectFromRoomAsync(leaving, leavingActor);
+    }
+
+    private async Task DisconnectFromRoomAsync(string name, int who)
+    {
+        try { await backend.DisconnectAsync(name, who); }
+        catch (Exception e) { Log.Error($"connection {Id}: room {name} did not take the disconnect: {e.Message}"); }
+    }
+
+    /// <summary>An event of a room, for this connection if it is in that room or on its way in.</summary>
+    public void DeliverRoomEvent(string roomName, ServerMessage message) => Deliver(roomName, () => output.Send(message), message is RoomLeft);
+
+    public void DeliverRoomEvent(string roomName, ReadOnlyMemory<byte> frame, bool leaves) => Deliver(roomName, () => output.SendEncoded(frame), leaves);
+
+    private void Deliver(string roomName, Action send, bool leaves)
+    {
+        lock (gate)
+        {
+            if (IsClosed || (roomName != room && roomName != joiningRoom)) return;
+            send();
+            if (leaves && roomName == room) room = null;
+        }
+    }
+
+    private void Fail(Operation operation, short code, string message) =>
+        output.Send(new OperationFailed { Operation = operation, Code = code, Message = message });
+}

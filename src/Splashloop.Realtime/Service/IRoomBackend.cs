@@ -1,0 +1,29 @@
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+/// <summary>
+/// Where rooms and lobbies live: in this process (<see cref="InMemoryRoomBackend"/>) or in a
+/// cluster. Room events reach sessions through the backend's own delivery path.
+/// </summary>
+public interface IRoomBackend
+{
+    Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData options, RoomMember member);
+    Task<RoomCallResult> JoinAsync(string room, RoomMember member, JoinFilter? filter);
+    Task<RoomCallResult> RejoinAsync(string room, RoomMember member, string ticket);
+    Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request);
+    Task DisconnectAsync(string room, int actor);
+    Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude);
+}
+
+/// <summary>The way back from the service to one connection. Thread-safe; never blocks.</summary>
+public interface ISessionOutput
+{
+    void Send(ServerMessage message);
+
+    /// <summary>A frame already encoded once for many recipients.</summary>
+    void SendEncoded(ReadOnlyMemory<byte> frame);
+
+    /// <summary>Ends the connection after everything queued before has gone out.</summary>
+    void Close(DisconnectCause cause, string reason);
+}

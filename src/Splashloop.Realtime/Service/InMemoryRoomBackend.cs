@@ -1,0 +1,100 @@
+using System.Collections.Concurrent;
+using Splashloop.Engine;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+/// <summary>Rooms and lobbies in this process, each room behind its own lock.</summary>
+public sealed class InMemoryRoomBackend : IRoomBackend, IRoomEventSink, IDisposable
+{
+    private readonly ConcurrentDictionary<string, RoomCore> rooms = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LobbyCore> lobbies = new(StringComparer.Ordinal);
+    private readonly ServiceOptions options;
+    private readonly IServiceClock clock;
+    private readonly SessionRegistry sessions;
+    private readonly Timer ticker;
+
+    public InMemoryRoomBackend(ServiceOptions options, IServiceClock clock, SessionRegistry sessions)
+    {
+        this.options = options;
+        this.clock = clock;
+        this.sessions = sessions;
+        ticker = new Timer(_ => TickAll(), null, options.TickMs, options.TickMs);
+    }
+
+    public int RoomCount => rooms.Count;
+
+    public Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData roomOptions, RoomMember member)
+    {
+        var core = new RoomCore(room, lobby, roomOptions, clock.NowMs, options, this);
+        if (!rooms.TryAdd(room, core)) return Task.FromResult(RoomCallResult.Fail(ErrorCode.GameIdAlreadyExists, "room name is taken"));
+        return Task.FromResult(With(room, c => c.Join(member, null, creating: true, clock.NowMs)));
+    }
+
+    public Task<RoomCallResult> JoinAsync(string room, RoomMember member, JoinFilter? filter) =>
+        Task.FromResult(With(room, c => c.Join(member, filter, creating: false, clock.NowMs)));
+
+    public Task<RoomCallResult> RejoinAsync(string room, RoomMember member, string ticket) =>
+        Task.FromResult(With(room, c => c.Rejoin(member, ticket, clock.NowMs)));
+
+    public Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request) =>
+        Task.FromResult(With(room, c => c.Handle(actor, request, clock.NowMs)));
+
+    public Task DisconnectAsync(string room, int actor)
+    {
+        With(room, c =>
+        {
+            c.Disconnect(actor, clock.NowMs);
+            return RoomCallResult.Success();
+        });
+        return Task.CompletedTask;
+    }
+
+    public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude)
+    {
+        lock (lobbies) return Task.FromResult(LobbyOf(filter.Lobby).FindRoom(filter, exclude, clock.NowMs));
+    }
+
+    public void Deliver(string room, ServerMessage message, IReadOnlyList<RoomMember> recipients)
+    {
+        foreach (var member in recipients) sessions.Find(member.SessionId)?.DeliverRoomEvent(room, message);
+    }
+
+    private RoomCallResult With(string room, Func<RoomCore, RoomCallResult> call)
+    {
+        if (!rooms.TryGetValue(room, out var core)) return RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist");
+        lock (core)
+        {
+            var before = core.ListingVersion;
+            var result = core.IsClosed ? RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist") : call(core);
+            if (core.ListingVersion != before) Publish(core);
+            if (core.IsClosed) rooms.TryRemove(room, out _);
+            return result;
+        }
+    }
+
+    private void Publish(RoomCore core)
+    {
+        var listing = core.Listing();
+        lock (lobbies) LobbyOf(core.Lobby).Update(listing, clock.NowMs);
+    }
+
+    private LobbyCore LobbyOf(string lobby)
+    {
+        if (!lobbies.TryGetValue(lobby, out var core)) lobbies[lobby] = core = new LobbyCore(options);
+        return core;
+    }
+
+    private void TickAll()
+    {
+        var now = clock.NowMs;
+        foreach (var core in rooms.Values)
+        {
+            if (!core.HasPendingDeadline && now - core.TimeOrigin < options.MaxRoomAgeMs) continue;
+            try { With(core.Name, c => { c.Tick(now); return RoomCallResult.Success(); }); }
+            catch (Exception e) { Log.Error($"room {core.Name} tick failed: {e.Message}"); }
+        }
+    }
+
+    public void Dispose() => ticker.Dispose();
+}

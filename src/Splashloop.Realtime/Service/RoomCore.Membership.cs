@@ -1,0 +1,113 @@
+using System.Security.Cryptography;
+using System.Text;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+public sealed partial class RoomCore
+{
+    /// <summary>Adds a new player. A random join passes its filter, which the room checks again here.</summary>
+    public RoomCallResult Join(RoomMember member, JoinFilter? filter, bool creating, long nowMs)
+    {
+        if (IsClosed) return RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist");
+        if (!creating && !IsOpen) return RoomCallResult.Fail(ErrorCode.GameClosed, "room is closed");
+        if (players.Count >= MaxPlayers) return RoomCallResult.Fail(ErrorCode.GameFull, "room is full");
+        if (filter is not null && !Matches(filter)) return RoomCallResult.Fail(ErrorCode.NoRandomMatchFound, "room no longer matches");
+        var player = new RoomPlayer(nextActor++, member, NewTicket());
+        players.Add(player.Actor, player);
+        ListingVersion++;
+        emptySinceMs = null;
+        var becameMaster = MasterActor == 0;
+        if (becameMaster) MasterActor = player.Actor;
+        Send(new RoomJoined { Room = Snapshot(), LocalActor = player.Actor, RejoinTicket = player.Ticket, Created = creating }, player);
+        Broadcast(new PlayerJoined { Player = player.Snapshot() }, player.Actor);
+        if (becameMaster && !creating) Broadcast(new MasterChanged { Actor = player.Actor }, player.Actor);
+        return RoomCallResult.Success(player.Actor);
+    }
+
+    /// <summary>True when a random join with this filter may enter now.</summary>
+    public bool Matches(JoinFilter filter)
+    {
+        if (!IsOpen || !IsVisible || players.Count >= MaxPlayers || filter.Lobby != Lobby) return false;
+        if (filter.ExpectedMaxPlayers > 0 && filter.ExpectedMaxPlayers != MaxPlayers) return false;
+        if (filter.ExpectedProperties is null) return true;
+        foreach (var (key, value) in filter.ExpectedProperties)
+            if (!lobbyKeys.Contains(key) || !properties.TryGetValue(key, out var have) || !have.Equals(value)) return false;
+        return true;
+    }
+
+    /// <summary>Brings an inactive player back with its actor number and properties.</summary>
+    public RoomCallResult Rejoin(RoomMember member, string ticket, long nowMs)
+    {
+        if (IsClosed) return RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist");
+        var given = Encoding.ASCII.GetBytes(ticket ?? "");
+        var player = players.Values.FirstOrDefault(p => CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(p.Ticket), given));
+        if (player is null || !player.IsInactive)
+            return RoomCallResult.Fail(ErrorCode.JoinFailedWithRejoinerNotFound, "no inactive player to rejoin");
+        player.Member = member;
+        player.IsInactive = false;
+        emptySinceMs = null;
+        var becameMaster = MasterActor == 0;
+        if (becameMaster) MasterActor = player.Actor;
+        Send(new RoomJoined { Room = Snapshot(), LocalActor = player.Actor, RejoinTicket = player.Ticket }, player);
+        Broadcast(new PlayerActivity { Actor = player.Actor, IsInactive = false }, player.Actor);
+        if (becameMaster) Broadcast(new MasterChanged { Actor = player.Actor }, player.Actor);
+        return RoomCallResult.Success(player.Actor);
+    }
+
+    /// <summary>The connection of an actor ended: it stays as inactive for the player time to live.</summary>
+    public void Disconnect(int actor, long nowMs) => Leave(actor, PlayerTtlMs > 0, nowMs);
+
+    private RoomCallResult Leave(int actor, bool becomeInactive, long nowMs)
+    {
+        if (!players.TryGetValue(actor, out var player) || player.IsInactive)
+            return RoomCallResult.Fail(ErrorCode.InvalidOperation, "not an active player of this room");
+        if (becomeInactive && PlayerTtlMs > 0)
+        {
+            player.IsInactive = true;
+            player.InactiveSinceMs = nowMs;
+            Broadcast(new PlayerActivity { Actor = actor, IsInactive = true });
+        }
+        else Remove(player);
+        if (ActiveCount == 0) emptySinceMs ??= nowMs;
+        return new RoomCallResult { Actor = actor, LeftRoom = true };
+    }
+
+    private void Remove(RoomPlayer player)
+    {
+        players.Remove(player.Actor);
+        ListingVersion++;
+        Broadcast(new PlayerLeft { Actor = player.Actor });
+        if (player.Actor != MasterActor) return;
+        var next = players.Values.FirstOrDefault(p => !p.IsInactive);
+        MasterActor = next?.Actor ?? 0;
+        if (next is not null) Broadcast(new MasterChanged { Actor = next.Actor });
+    }
+
+    /// <summary>Ends what has run out of time; true when the room is gone and its host may drop it.</summary>
+    public bool Tick(long nowMs)
+    {
+        if (IsClosed) return true;
+        foreach (var p in players.Values.Where(p => p.IsInactive && nowMs - p.InactiveSinceMs >= PlayerTtlMs).ToArray())
+            Remove(p);
+        if (ActiveCount == 0) emptySinceMs ??= nowMs;
+        if (nowMs - TimeOrigin >= limits.MaxRoomAgeMs) Close();
+        else if (players.Count == 0 && nowMs - emptySinceMs >= EmptyRoomTtlMs)
+        {
+            IsClosed = true;
+            ListingVersion++;
+        }
+        return IsClosed;
+    }
+
+    /// <summary>True while <see cref="Tick"/> has a time to live to watch: inactive players or no active one.</summary>
+    public bool HasPendingDeadline => ActiveCount < players.Count || ActiveCount == 0;
+
+    private void Close()
+    {
+        Broadcast(new RoomLeft());
+        players.Clear();
+        IsClosed = true;
+        ListingVersion++;
+    }
+}

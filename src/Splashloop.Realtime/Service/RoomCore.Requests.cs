@@ -1,0 +1,65 @@
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+public sealed partial class RoomCore
+{
+    /// <summary>A request of an active player inside the room.</summary>
+    public RoomCallResult Handle(int actor, ClientMessage request, long nowMs)
+    {
+        if (IsClosed) return RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist");
+        if (!players.TryGetValue(actor, out var player) || player.IsInactive)
+            return RoomCallResult.Fail(ErrorCode.InvalidOperation, "not an active player of this room");
+        return request switch
+        {
+            SetRoomProperties m => SetRoomProperties(player, m.Values),
+            SetPlayerProperties m => SetPlayerProperties(player, m.TargetActor, m.Values),
+            SetRoomFlags m => SetFlags(player, m),
+            LoadScene m => LoadScene(player, m.SceneName),
+            LeaveRoom m => Leave(actor, m.BecomeInactive, nowMs),
+            _ => RoomCallResult.Fail(ErrorCode.InvalidOperation, "not a room request: " + request.GetType().Name),
+        };
+    }
+
+    private RoomCallResult SetRoomProperties(RoomPlayer writer, Properties values)
+    {
+        if (PropertyRules.Check(values, properties, limits) is { } error) return RoomCallResult.Fail(ErrorCode.PropertyLimit, error);
+        properties.Merge(values);
+        if (values.Keys.Any(lobbyKeys.Contains)) ListingVersion++;
+        Broadcast(new RoomPropertiesChanged { ByActor = writer.Actor, Changed = values });
+        return RoomCallResult.Success(writer.Actor);
+    }
+
+    private RoomCallResult SetPlayerProperties(RoomPlayer writer, int targetActor, Properties values)
+    {
+        if (targetActor == 0) targetActor = writer.Actor;
+        if (!players.TryGetValue(targetActor, out var target))
+            return RoomCallResult.Fail(ErrorCode.InvalidArgument, $"no player {targetActor} in the room");
+        if (target != writer && writer.Actor != MasterActor)
+            return RoomCallResult.Fail(ErrorCode.NotAllowed, "only the master client may write another player's properties");
+        if (PropertyRules.Check(values, target.Properties, limits) is { } error) return RoomCallResult.Fail(ErrorCode.PropertyLimit, error);
+        target.Properties.Merge(values);
+        Broadcast(new PlayerPropertiesChanged { Actor = target.Actor, ByActor = writer.Actor, Changed = values });
+        return RoomCallResult.Success(writer.Actor);
+    }
+
+    private RoomCallResult SetFlags(RoomPlayer writer, SetRoomFlags flags)
+    {
+        if (writer.Actor != MasterActor) return RoomCallResult.Fail(ErrorCode.NotAllowed, "only the master client may open, close, show or hide the room");
+        IsOpen = flags.IsOpen ?? IsOpen;
+        IsVisible = flags.IsVisible ?? IsVisible;
+        ListingVersion++;
+        Broadcast(new RoomFlagsChanged { IsOpen = IsOpen, IsVisible = IsVisible });
+        return RoomCallResult.Success(writer.Actor);
+    }
+
+    private RoomCallResult LoadScene(RoomPlayer writer, string scene)
+    {
+        if (writer.Actor != MasterActor) return RoomCallResult.Fail(ErrorCode.NotAllowed, "only the master client loads a scene for the room");
+        if (string.IsNullOrEmpty(scene) || scene.Length > limits.MaxStringLength)
+            return RoomCallResult.Fail(ErrorCode.InvalidArgument, "scene name is empty or too long");
+        Scene = scene;
+        Broadcast(new SceneChanged { SceneName = scene }, writer.Actor);
+        return RoomCallResult.Success(writer.Actor);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Splashloop.Realtime.Service;
+
+/// <summary>Limits and timings of the room service; tests shorten the times.</summary>
+public sealed class ServiceOptions
+{
+    public int MaxFrameBytes { get; set; } = Protocol.WireLimits.DefaultMaxFrameBytes;
+    public int MaxProperties { get; set; } = 32;
+    public int MaxKeyLength { get; set; } = 32;
+    public int MaxStringLength { get; set; } = 256;
+    public int MaxNickNameLength { get; set; } = 64;
+    public int MaxPlayersPerRoom { get; set; } = 16;
+    public int MaxPlayerTtlMs { get; set; } = 300_000;
+    public int MaxEmptyRoomTtlMs { get; set; } = 300_000;
+
+    /// <summary>A room's clock starts at 0; below 2^17 s a float of it keeps 1/64 s, so a room lives at most that long.</summary>
+    public long MaxRoomAgeMs { get; set; } = 131_072_000 - 60_000;
+
+    /// <summary>How often a client pings; a silent client is dropped after <see cref="ClientTimeoutMs"/>.</summary>
+    public int HeartbeatMs { get; set; } = 500;
+    public int ClientTimeoutMs { get; set; } = 2_000;
+
+    /// <summary>Token bucket per connection: frames per second and burst.</summary>
+    public double RateLimitPerSecond { get; set; } = 40;
+    public double RateLimitBurst { get; set; } = 80;
+
+    /// <summary>Period of the time-to-live checks.</summary>
+    public int TickMs { get; set; } = 100;
+
+    /// <summary>How long matchmaking holds a free place for a joiner that is on its way.</summary>
+    public int ReservationMs { get; set; } = 2_000;
+}

@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+
+namespace Splashloop.Realtime.Service;
+
+/// <summary>The open connections of one gateway, and the heartbeat check that drops silent ones.</summary>
+public sealed class SessionRegistry : IDisposable
+{
+    private readonly ConcurrentDictionary<string, ClientSession> sessions = new(StringComparer.Ordinal);
+    private readonly IServiceClock clock;
+    private readonly Timer monitor;
+
+    public SessionRegistry(IServiceClock clock, int checkPeriodMs = 200)
+    {
+        this.clock = clock;
+        monitor = new Timer(_ => CheckTimeouts(), null, checkPeriodMs, checkPeriodMs);
+    }
+
+    public int Count => sessions.Count;
+
+    public IEnumerable<ClientSession> Sessions => sessions.Values;
+
+    public void Add(ClientSession session) => sessions[session.Id] = session;
+
+    public void Remove(ClientSession session) => sessions.TryRemove(session.Id, out _);
+
+    public ClientSession? Find(string id) => sessions.GetValueOrDefault(id);
+
+    private void CheckTimeouts()
+    {
+        var now = clock.NowMs;
+        foreach (var session in sessions.Values)
+        {
+            if (session.IsClosed) Remove(session);
+            else _ = session.CheckTimeoutAsync(now);
+        }
+    }
+
+    public void Dispose() => monitor.Dispose();
+}

@@ -1,0 +1,122 @@
+using System.Net.WebSockets;
+using System.Threading.Channels;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+/// <summary>
+/// Serves one accepted WebSocket: binary frames up to the size limit are decoded and handed to
+/// the session one at a time; anything else closes this connection alone, with its cause.
+/// </summary>
+public sealed class WebSocketSessionRunner : ISessionOutput
+{
+    private readonly WebSocket socket;
+    private readonly ServiceOptions options;
+    private readonly Channel<ReadOnlyMemory<byte>> outbox = Channel.CreateUnbounded<ReadOnlyMemory<byte>>(new UnboundedChannelOptions { SingleReader = true });
+    private (DisconnectCause Cause, string Reason)? closeWith;
+
+    public WebSocketSessionRunner(WebSocket socket, ServiceOptions options)
+    {
+        this.socket = socket;
+        this.options = options;
+    }
+
+    public void Send(ServerMessage message) => outbox.Writer.TryWrite(MessageCodec.Encode(message));
+
+    public void SendEncoded(ReadOnlyMemory<byte> frame) => outbox.Writer.TryWrite(frame);
+
+    public void Close(DisconnectCause cause, string reason)
+    {
+        closeWith ??= (cause, reason);
+        outbox.Writer.TryWrite(MessageCodec.Encode(new Closing { Cause = cause, Reason = reason }));
+        outbox.Writer.TryComplete();
+    }
+
+    /// <summary>Runs the connection until either side ends it.</summary>
+    public async Task RunAsync(ClientSession session, CancellationToken stopping)
+    {
+        var writer = Task.Run(() => WriteLoopAsync(stopping), CancellationToken.None);
+        try { await ReadLoopAsync(session, stopping); }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            await session.CloseAsync(stopping.IsCancellationRequested ? DisconnectCause.ServerShutdown : DisconnectCause.Exception, "connection lost: " + e.Message);
+        }
+        await session.CloseAsync(DisconnectCause.Exception, "connection ended");
+        await writer;
+    }
+
+    private async Task ReadLoopAsync(ClientSession session, CancellationToken stopping)
+    {
+        var buffer = new byte[options.MaxFrameBytes + 1];
+        while (!session.IsClosed && socket.State == WebSocketState.Open)
+        {
+            var length = 0;
+            ValueWebSocketReceiveResult result;
+            do
+            {
+                if (length >= buffer.Length)
+                {
+                    await session.CloseAsync(DisconnectCause.MessageTooLarge, $"frame over {options.MaxFrameBytes} bytes");
+                    return;
+                }
+                result = await socket.ReceiveAsync(buffer.AsMemory(length), stopping);
+                length += result.Count;
+            } while (!result.EndOfMessage && result.MessageType != WebSocketMessageType.Close);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                await session.CloseAsync(DisconnectCause.DisconnectByClientLogic, "client closed the socket");
+                return;
+            }
+            if (length > options.MaxFrameBytes)
+            {
+                await session.CloseAsync(DisconnectCause.MessageTooLarge, $"frame over {options.MaxFrameBytes} bytes");
+                return;
+            }
+            if (result.MessageType != WebSocketMessageType.Binary)
+            {
+                await session.CloseAsync(DisconnectCause.ProtocolError, "text frames are not part of the protocol");
+                return;
+            }
+            if (!MessageCodec.TryDecodeClient(buffer.AsMemory(0, length), out var message, out var error))
+            {
+                await session.CloseAsync(DisconnectCause.ProtocolError, "malformed frame: " + error);
+                return;
+            }
+            await session.ReceiveAsync(message!);
+        }
+    }
+
+    private async Task WriteLoopAsync(CancellationToken stopping)
+    {
+        try
+        {
+            await foreach (var frame in outbox.Reader.ReadAllAsync(stopping))
+                await socket.SendAsync(frame, WebSocketMessageType.Binary, true, stopping);
+            if (closeWith is { } close && socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            {
+                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+                timeout.CancelAfter(1000);
+                await socket.CloseOutputAsync(StatusOf(close.Cause), Truncate(close.Reason), timeout.Token);
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+        }
+        finally
+        {
+            if (socket.State != WebSocketState.Closed) socket.Abort();
+        }
+    }
+
+    private static WebSocketCloseStatus StatusOf(DisconnectCause cause) => cause switch
+    {
+        DisconnectCause.MessageTooLarge => WebSocketCloseStatus.MessageTooBig,
+        DisconnectCause.ProtocolError => WebSocketCloseStatus.InvalidPayloadData,
+        DisconnectCause.RateLimited or DisconnectCause.InvalidAuthentication or DisconnectCause.UnsupportedVersion => WebSocketCloseStatus.PolicyViolation,
+        DisconnectCause.ServerShutdown => WebSocketCloseStatus.EndpointUnavailable,
+        DisconnectCause.RoomLost => WebSocketCloseStatus.InternalServerError,
+        _ => WebSocketCloseStatus.NormalClosure,
+    };
+
+    private static string Truncate(string reason) => reason.Length <= 100 ? reason : reason[..100];
+}

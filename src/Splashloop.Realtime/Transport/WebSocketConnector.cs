@@ -1,0 +1,109 @@
+using System.Net.WebSockets;
+using System.Threading.Channels;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Transport;
+
+/// <summary>Connects to a room server over a WebSocket, for example ws://127.0.0.1:5080/realtime.</summary>
+public sealed class WebSocketConnector(Uri address, int maxFrameBytes = WireLimits.DefaultMaxFrameBytes) : IRealtimeConnector
+{
+    public Uri Address { get; } = address;
+
+    public async Task<IRealtimeConnection> ConnectAsync(IConnectionListener listener, CancellationToken cancel)
+    {
+        var socket = new ClientWebSocket();
+        socket.Options.KeepAliveInterval = TimeSpan.Zero;
+        try { await socket.ConnectAsync(Address, cancel); }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+        return new Connection(socket, listener, maxFrameBytes);
+    }
+
+    public string Describe() => Address.ToString();
+
+    private sealed class Connection : IRealtimeConnection
+    {
+        private readonly ClientWebSocket socket;
+        private readonly IConnectionListener listener;
+        private readonly int maxFrameBytes;
+        private readonly Channel<ClientMessage> outbox = Channel.CreateUnbounded<ClientMessage>(new UnboundedChannelOptions { SingleReader = true });
+        private readonly CancellationTokenSource stop = new();
+        private int closed;
+        private Closing? closing;
+
+        public Connection(ClientWebSocket socket, IConnectionListener listener, int maxFrameBytes)
+        {
+            this.socket = socket;
+            this.listener = listener;
+            this.maxFrameBytes = maxFrameBytes;
+            _ = Task.Run(ReadLoopAsync);
+            _ = Task.Run(WriteLoopAsync);
+        }
+
+        public void Send(ClientMessage message) => outbox.Writer.TryWrite(message);
+
+        /// <summary>Sends what is queued, then closes the socket.</summary>
+        public void Close() => outbox.Writer.TryComplete();
+
+        private async Task WriteLoopAsync()
+        {
+            try
+            {
+                await foreach (var message in outbox.Reader.ReadAllAsync(stop.Token))
+                    await socket.SendAsync(MessageCodec.Encode(message), WebSocketMessageType.Binary, true, stop.Token);
+                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+                timeout.CancelAfter(1000);
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "client disconnected", timeout.Token);
+                Finish(DisconnectCause.DisconnectByClientLogic, "client disconnected");
+            }
+            catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException or IOException)
+            {
+                Finish(DisconnectCause.Exception, "send failed: " + e.Message);
+            }
+        }
+
+        private async Task ReadLoopAsync()
+        {
+            var buffer = new byte[maxFrameBytes * 8];
+            try
+            {
+                while (true)
+                {
+                    var length = 0;
+                    ValueWebSocketReceiveResult result;
+                    do
+                    {
+                        if (length == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+                        result = await socket.ReceiveAsync(buffer.AsMemory(length), stop.Token);
+                        length += result.Count;
+                    } while (!result.EndOfMessage);
+                    if (result.MessageType == WebSocketMessageType.Close) break;
+                    if (!MessageCodec.TryDecodeServer(buffer.AsMemory(0, length), out var message, out var error))
+                    {
+                        Finish(DisconnectCause.ProtocolError, "malformed frame from the server: " + error);
+                        return;
+                    }
+                    if (message is Closing c) closing = c;
+                    else listener.OnMessage(message!);
+                }
+                Finish(closing?.Cause ?? DisconnectCause.DisconnectByServer, closing?.Reason ?? socket.CloseStatusDescription ?? "server closed the connection");
+            }
+            catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException or IOException)
+            {
+                Finish(closing?.Cause ?? DisconnectCause.Exception, closing?.Reason ?? "connection lost: " + e.Message);
+            }
+        }
+
+        private void Finish(DisconnectCause cause, string reason)
+        {
+            if (Interlocked.Exchange(ref closed, 1) != 0) return;
+            listener.OnClosed(cause, reason);
+            stop.Cancel();
+            socket.Abort();
+            socket.Dispose();
+        }
+    }
+}
