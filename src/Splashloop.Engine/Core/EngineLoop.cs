@@ -5,8 +5,8 @@ namespace Splashloop.Engine;
 /// <summary>
 /// The frame loop. One frame: posted main-thread work, pending scene loads, Start calls, fixed
 /// steps (FixedUpdate, then scene systems such as physics with their trigger calls), Update,
-/// timed sequences, LateUpdate, destroys that are due, drawing, end-of-frame sequences, and the
-/// settings store's commit.
+/// timed sequences, LateUpdate, destroys that are due, drawing, end-of-frame sequences, the audio
+/// backend's update, and the settings store's commit.
 /// </summary>
 public static partial class EngineLoop
 {
@@ -30,6 +30,7 @@ public static partial class EngineLoop
         RunPendingStarts();
         RunFixedSteps();
         RunPendingStarts();
+        UI.EventSystem.ProcessFrame();
         Call(updaters, static c => c.Update());
         Coroutines.ResumeFrame();
         Call(lateUpdaters, static c => c.LateUpdate());
@@ -37,6 +38,7 @@ public static partial class EngineLoop
         draw?.Invoke();
         Coroutines.ResumeEndOfFrame();
         ProcessDueDestroys();
+        Audio.AudioSystem.EndFrame();
         Settings.CommitPending();
         Input.EndFrame();
         if (needsCompaction) Compact();
@@ -180,6 +182,7 @@ public static partial class EngineLoop
         MainThread.Reset();
         Settings.Reset();
         Input.Reset();
+        UI.EventSystem.Reset();
         Log.Reset();
     }
 }

@@ -38,6 +38,9 @@ public static class Input
     /// <summary>Scroll wheel movement this frame, in lines (positive is up).</summary>
     public static float Scroll { get; private set; }
 
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public static string TypedText { get; private set; } = "";
+
     /// <summary>Device tilt as an acceleration in g: x to the right, y up, z toward the player.</summary>
     public static Vector3 Acceleration { get; set; } = new(0, -1, 0);
 
@@ -67,6 +70,12 @@ public static class Input
         held.UnionWith(heldNow);
     }
 
+    /// <summary>Sets the characters typed for the coming frame.</summary>
+    public static void SetTypedText(string text) => TypedText = text ?? "";
+
+    /// <summary>Takes a key press away from the game this frame, as a focused text field does with Backspace.</summary>
+    internal static void ConsumeKey(Key key) => pressed.Remove(key);
+
     /// <summary>Clears one-frame events; the loop calls it at the end of each frame.</summary>
     internal static void EndFrame()
     {
@@ -74,6 +83,7 @@ public static class Input
         PointerPressed = false;
         PointerReleased = false;
         Scroll = 0;
+        TypedText = "";
     }
 
     internal static void Reset()
