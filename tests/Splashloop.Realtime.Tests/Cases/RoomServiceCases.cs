@@ -1,0 +1,75 @@
+using Splashloop.Engine;
+using Splashloop.Realtime.Tests.Support;
+using Splashloop.Realtime.Transport;
+
+namespace Splashloop.Realtime.Tests.Cases;
+
+/// <summary>
+/// Cases every room service must pass: the in-process one and the room server run the same ones.
+/// Each test uses its own game version, so tests never meet each other's rooms.
+/// </summary>
+public abstract partial class RoomServiceCases : IDisposable
+{
+    private readonly List<TestPlayer> players = [];
+    protected readonly MemoryLogSink log = new();
+    protected readonly string version = "t-" + Guid.NewGuid().ToString("N")[..8];
+
+    protected RoomServiceCases()
+    {
+        StaticState.ResetAll();
+        Log.AddSink(log);
+    }
+
+    protected abstract IRealtimeConnector Connector { get; }
+
+    protected TestPlayer NewPlayer(string name, IRealtimeConnector? connector = null)
+    {
+        var player = new TestPlayer(connector ?? Connector, name, version);
+        players.Add(player);
+        return player;
+    }
+
+    protected static RoomOptions MatchOptions(int fee, int playerTtl = 5000, int emptyRoomTtl = 60000) => new()
+    {
+        MaxPlayers = 2,
+        IsOpen = true,
+        IsVisible = true,
+        PlayerTtl = playerTtl,
+        EmptyRoomTtl = emptyRoomTtl,
+        CustomRoomProperties = new Properties { ["WinCoins"] = fee },
+        CustomRoomPropertiesForLobby = ["WinCoins"],
+    };
+
+    protected static Properties Fee(int fee) => new() { ["WinCoins"] = fee };
+
+    /// <summary>Connects and does what the lobby does: join a random room for the fee, else create one.</summary>
+    protected static void JoinOrCreate(TestPlayer player, int fee, int playerTtl = 5000, int emptyRoomTtl = 60000)
+    {
+        if (!player.Client.IsConnected) player.Connect();
+        Assert.True(player.Client.JoinRandomRoom(Fee(fee), 2));
+        Pump.Require(() => player.Saw("joined") || player.Saw("random failed 32760"), "a random join");
+        if (player.Saw("joined")) return;
+        Assert.True(player.Client.CreateRoom(null, MatchOptions(fee, playerTtl, emptyRoomTtl)));
+        Pump.Require(() => player.Saw("joined"), "the room to be created");
+    }
+
+    protected (TestPlayer First, TestPlayer Second) TwoInRoom(int fee = 100, int playerTtl = 5000, int emptyRoomTtl = 60000)
+    {
+        var first = NewPlayer("Guest_1");
+        var second = NewPlayer("Guest_2");
+        JoinOrCreate(first, fee, playerTtl, emptyRoomTtl);
+        JoinOrCreate(second, fee, playerTtl, emptyRoomTtl);
+        Pump.Require(() => first.Saw("entered " + second.Actor), "the first player to see the second");
+        Assert.Equal(first.Client.CurrentRoom!.Name, second.Client.CurrentRoom!.Name);
+        first.Clear();
+        second.Clear();
+        return (first, second);
+    }
+
+    public virtual void Dispose()
+    {
+        foreach (var p in players) p.Dispose();
+        StaticState.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,72 @@
+using Splashloop.Realtime.Transport;
+
+namespace Splashloop.Realtime.Tests.Support;
+
+/// <summary>A realtime client that writes down every notification it gets, as short text lines.</summary>
+public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
+{
+    private readonly List<string> events = [];
+
+    public TestPlayer(IRealtimeConnector connector, string name, string version)
+    {
+        Client = new RealtimeClient(connector) { NickName = name, GameVersion = version };
+        Client.AuthValues = new AuthenticationValues(name);
+        Client.SceneLoader = scene => ScenesLoaded.Add(scene);
+        Client.AddCallbackTarget(this);
+    }
+
+    public RealtimeClient Client { get; }
+    public List<string> ScenesLoaded { get; } = [];
+    public List<(Player Player, Properties Changed)> PlayerUpdates { get; } = [];
+    public List<Properties> RoomUpdates { get; } = [];
+    public IReadOnlyList<string> Events => events;
+    public int Actor => Client.LocalPlayer?.ActorNumber ?? 0;
+
+    public bool Saw(string line) => events.Contains(line);
+
+    public int Count(string line) => events.Count(e => e == line);
+
+    public void Clear()
+    {
+        events.Clear();
+        PlayerUpdates.Clear();
+        RoomUpdates.Clear();
+    }
+
+    public void Connect()
+    {
+        Assert.True(Client.ConnectUsingSettings());
+        Pump.Require(() => Saw("connected"), Client.NickName + " to connect");
+    }
+
+    public void OnConnectedToMaster() => events.Add("connected");
+    public void OnDisconnected(DisconnectCause cause) => events.Add("disconnected " + cause);
+    public void OnJoinedLobby() => events.Add("joined lobby");
+    public void OnLeftLobby() => events.Add("left lobby");
+    public void OnCreatedRoom() => events.Add("created");
+    public void OnCreateRoomFailed(short returnCode, string message) => events.Add("create failed " + returnCode);
+    public void OnJoinedRoom() => events.Add("joined");
+    public void OnJoinRoomFailed(short returnCode, string message) => events.Add("join failed " + returnCode);
+    public void OnJoinRandomFailed(short returnCode, string message) => events.Add("random failed " + returnCode);
+    public void OnLeftRoom() => events.Add("left room");
+    public void OnPlayerEnteredRoom(Player newPlayer) => events.Add("entered " + newPlayer.ActorNumber);
+    public void OnPlayerLeftRoom(Player otherPlayer) => events.Add("left " + otherPlayer.ActorNumber);
+    public void OnPlayerActivityChanged(Player player) => events.Add((player.IsInactive ? "inactive " : "active ") + player.ActorNumber);
+    public void OnMasterClientSwitched(Player newMasterClient) => events.Add("master " + newMasterClient.ActorNumber);
+
+    public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)
+    {
+        RoomUpdates.Add(propertiesThatChanged);
+        events.Add("room " + propertiesThatChanged);
+    }
+
+    public void OnPlayerPropertiesUpdate(Player targetPlayer, Properties changedProps)
+    {
+        PlayerUpdates.Add((targetPlayer, changedProps));
+        events.Add($"player {targetPlayer.ActorNumber} {changedProps}");
+    }
+
+    public void OnOperationFailed(Protocol.Operation operation, short returnCode, string message) => events.Add($"failed {operation} {returnCode}");
+
+    public void Dispose() => Client.Dispose();
+}
