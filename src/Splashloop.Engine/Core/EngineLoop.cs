@@ -183,6 +183,7 @@ public static partial class EngineLoop
         Settings.Reset();
         Input.Reset();
         UI.EventSystem.Reset();
+        Application.Reset();
         Log.Reset();
     }
 }

@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Splashloop.Desktop.Fonts;
+using Splashloop.Desktop.Rendering;
+using Splashloop.Engine;
+using Splashloop.Engine.Storage;
+using Splashloop.Engine.UI;
+
+namespace Splashloop.Desktop;
+
+/// <summary>
+/// The desktop head: opens the data directory, the log and the settings store, the window and the
+/// audio device, then runs the engine's frame loop and draws each frame until the window is closed,
+/// the game quits or --quit-after runs out; on the way out it writes the screenshot and flushes the
+/// settings.
+/// </summary>
+internal static partial class DesktopHost
+{
+    private static readonly Raylib_cs.Color BarColor = new(6, 9, 20, 255);
+
+    public static int Run(DesktopOptions options)
+    {
+        FileLogSink? fileLog;
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+            fileLog = new FileLogSink(Path.Combine(options.DataDir, "splashloop.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"splashloop: cannot use the data directory {options.DataDir}: {e.Message}");
+            return 2;
+        }
+        Log.AddSink(fileLog);
+        if (options.Verbose) Log.AddSink(new ConsoleLogSink());
+        Log.Info($"Splashloop desktop starting: data {options.DataDir}, window {options.WindowWidth}x{options.WindowHeight}");
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        Settings.Use(SqliteSettingsStore.Open(Path.Combine(options.DataDir, SqliteSettingsStore.FileName)));
+
+        try
+        {
+            return RunWindow(options);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the desktop host stopped: {e}");
+            Settings.Save();
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashloop");
+        Raylib.SetWindowMinSize(135, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        IDisposable? audio = null;
+        StartAudio(options, ref audio);
+        var fonts = new FontCache(FontSource.DefaultBundlePath);
+        var textures = new TextureCache();
+        var scene = new SceneRenderer(textures);
+        var ui = new UiRenderer(fonts, textures);
+        var input = new InputMapper();
+        var stats = new FrameStats();
+        TextMetrics.Measurer = fonts;
+
+        SceneList.Install(options);
+        var elapsed = 0.0;
+        var quitting = false;
+        while (!quitting)
+        {
+            var dt = Raylib.GetFrameTime();
+            elapsed += dt;
+            quitting = Raylib.WindowShouldClose() || Application.QuitRequested || elapsed >= options.QuitAfterSeconds;
+            var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Update(letterbox, dt);
+
+            Raylib.BeginDrawing();
+            stats.BeginWork();
+            Raylib.ClearBackground(BarColor);
+            EngineLoop.RunFrame(dt, () =>
+            {
+                scene.Draw(letterbox, (float)elapsed);
+                ui.Draw(letterbox);
+            });
+            UpdateAudio();
+            textures.EndFrame();
+            if (quitting && options.ScreenshotPath is { } path) Screenshot.Write(path);
+            stats.EndWork(dt);
+            Raylib.EndDrawing();
+        }
+
+        Log.Info(stats.Summary());
+        Log.Info("Splashloop desktop closing");
+        Settings.Save();
+        StopAudio(ref audio);
+        scene.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Opens the audio device and its backend; the audio part of the host fills this in.</summary>
+    static partial void StartAudio(DesktopOptions options, ref IDisposable? backend);
+
+    /// <summary>Called once a frame after the engine's frame, for streaming music.</summary>
+    static partial void UpdateAudio();
+
+    /// <summary>Closes the audio backend before the window closes.</summary>
+    static partial void StopAudio(ref IDisposable? backend);
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Splashloop.Desktop.Rendering;
+
+/// <summary>
+/// The tank's lighting: wrapped diffuse light, a highlight whose sharpness follows the surface's
+/// gloss, a cool rim light, moving caustics on surfaces that face up, and a blue haze that grows
+/// with distance under water.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform float ambient;
+        uniform float gloss;
+        uniform vec3 hazeColor;
+        uniform float hazeAmount;
+        uniform float surfaceY;
+        uniform float time;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPos - fragPosition);
+            if (dot(n, v) < 0.0) n = -n;
+            vec3 l = normalize(-lightDir);
+            float wrapped = max((dot(n, l) + 0.4) / 1.4, 0.0);
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 120.0, gloss)) * gloss * 1.1;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (0.15 + 0.35 * gloss);
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            vec3 c = base * (ambient + (1.0 - ambient) * wrapped) + vec3(spec) + rim * vec3(0.75, 0.9, 1.0);
+            float under = step(fragPosition.y, surfaceY);
+            vec2 q = fragPosition.xz * 0.045 + vec2(time * 0.35, time * 0.22);
+            float caustic = pow(abs(sin(q.x * 3.1 + sin(q.y * 2.3 + time)) * sin(q.y * 2.7 + sin(q.x * 1.9 - time * 0.8))), 3.0);
+            c += caustic * max(n.y, 0.0) * 0.22 * under;
+            float depth = clamp((surfaceY - fragPosition.y) / 600.0, 0.0, 1.0);
+            c = mix(c, hazeColor, clamp(hazeAmount * (0.25 + depth), 0.0, 0.85) * under);
+            finalColor = vec4(c, colDiffuse.a * fragColor.a);
+        }
+        """;
+
+    private readonly int lightDir, viewPos, ambient, gloss, hazeColor, hazeAmount, surfaceY, time;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        gloss = Raylib.GetShaderLocation(Shader, "gloss");
+        hazeColor = Raylib.GetShaderLocation(Shader, "hazeColor");
+        hazeAmount = Raylib.GetShaderLocation(Shader, "hazeAmount");
+        surfaceY = Raylib.GetShaderLocation(Shader, "surfaceY");
+        time = Raylib.GetShaderLocation(Shader, "time");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetScene(Vector3 light, Vector3 eye, float ambientShare, Vector3 haze, float haze01, float surface, float seconds)
+    {
+        Raylib.SetShaderValue(Shader, lightDir, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambient, ambientShare, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, hazeColor, haze, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, hazeAmount, haze01, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, surfaceY, surface, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, time, seconds, ShaderUniformDataType.Float);
+    }
+
+    public void SetGloss(float value) => Raylib.SetShaderValue(Shader, gloss, value, ShaderUniformDataType.Float);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
