@@ -1,0 +1,92 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Splashloop.Engine.Physics;
+
+/// <summary>
+/// Trigger overlaps are tested here every step, apart from Jitter2 (which skips sleeping pairs), so
+/// a ring resting on a pin keeps getting stay calls. A pair counts when at least one collider is a
+/// trigger and at least one moves with a body, and the two do not share a body.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, TriggerPair> pairs = [];
+    private readonly List<TriggerEvent> events = [];
+    private readonly List<long> gone = [];
+
+    /// <summary>Number of trigger overlaps going on now.</summary>
+    public int TouchingPairCount => pairs.Values.Count(p => p.Touching);
+
+    private void FindTriggerEvents()
+    {
+        if (triggers.Count == 0 && pairs.Count == 0) return;
+        foreach (var c in colliders) c.runtime.RefreshPose(c.GameObject);
+        foreach (var t in triggers)
+            foreach (var c in colliders)
+                if (Candidate(t, c)) Test(t, c);
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Seen == StepCount) continue;
+            if (pair.Touching) events.Add(new TriggerEvent(pair, TriggerPhase.Exit));
+            gone.Add(key);
+        }
+        foreach (var key in gone) pairs.Remove(key);
+        gone.Clear();
+    }
+
+    private static bool Candidate(Collider t, Collider c)
+    {
+        if (c == t || (c.IsTrigger && c.runtime.Id < t.runtime.Id)) return false;
+        var bt = t.runtime.Body;
+        var bc = c.runtime.Body;
+        if (bt == bc) return false;
+        return t.runtime.PoseBounds.Intersects(c.runtime.PoseBounds);
+    }
+
+    private void Test(Collider t, Collider c)
+    {
+        var key = TriggerPair.Key(t, c);
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = t.runtime.Id < c.runtime.Id ? new TriggerPair(t, c) : new TriggerPair(c, t);
+            pairs.Add(key, pair);
+        }
+        pair.Seen = StepCount;
+        var a = pair.A.runtime;
+        var b = pair.B.runtime;
+        if (pair.VersionA != a.PoseVersion || pair.VersionB != b.PoseVersion)
+        {
+            pair.Overlapping = ShapesOverlap(a, b);
+            pair.VersionA = a.PoseVersion;
+            pair.VersionB = b.PoseVersion;
+        }
+        if (pair.Overlapping) events.Add(new TriggerEvent(pair, pair.Touching ? TriggerPhase.Stay : TriggerPhase.Enter));
+        else if (pair.Touching) events.Add(new TriggerEvent(pair, TriggerPhase.Exit));
+    }
+
+    private bool ShapesOverlap(ColliderRuntime a, ColliderRuntime b)
+    {
+        for (var i = 0; i < a.Parts.Length; i++)
+        {
+            var partA = a.Parts[i];
+            var rotationA = a.PoseRotation * partA.Rotation;
+            var centreA = a.PosePosition + System.Numerics.Vector3.Transform(partA.Position, a.PoseRotation);
+            var halfA = partA.HalfExtents(rotationA);
+            if (!new Bounds(centreA - halfA, centreA + halfA).Intersects(b.PoseBounds)) continue;
+            JQuaternion qa = System.Numerics.Quaternion.Normalize(rotationA);
+            var pa = ToPhysics(centreA);
+            for (var k = 0; k < b.Parts.Length; k++)
+            {
+                var partB = b.Parts[k];
+                var rotationB = b.PoseRotation * partB.Rotation;
+                var centreB = b.PosePosition + System.Numerics.Vector3.Transform(partB.Position, b.PoseRotation);
+                var halfB = partB.HalfExtents(rotationB);
+                if (!new Bounds(centreA - halfA, centreA + halfA).Intersects(new Bounds(centreB - halfB, centreB + halfB))) continue;
+                JQuaternion qb = System.Numerics.Quaternion.Normalize(rotationB);
+                var pb = ToPhysics(centreB);
+                if (NarrowPhase.Overlap(a.Primitives[i], b.Primitives[k], qa, qb, pa, pb)) return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.LinearMath;
+
+namespace Splashloop.Engine.Physics;
+
+/// <summary>
+/// The scene's rigid-body world on Jitter2: <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c>. The engine
+/// steps it once per fixed step after the components' FixedUpdate; trigger calls come at the end of
+/// each step. Everything the game sees is in game units; inside, lengths are divided by
+/// <see cref="UnitsPerPhysicsUnit"/> so the shapes have the sizes Jitter2's tolerances suit.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    public const float DefaultUnitsPerPhysicsUnit = 10f;
+    public const int DefaultSubsteps = 4;
+
+    private World? jitter;
+    private float unitsPerPhysicsUnit = DefaultUnitsPerPhysicsUnit;
+    private float physicsPerUnit = 1f / DefaultUnitsPerPhysicsUnit;
+    private int substeps = DefaultSubsteps;
+    private (int Solver, int Relaxation) solverIterations = (6, 4);
+    private bool allowSleeping = true;
+
+    /// <summary>Gravity in game units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0, -98.1f, 0);
+
+    /// <summary>Water filling the world (reduced gravity, drag); null for none.</summary>
+    public WaterSettings? Water { get; set; }
+
+    /// <summary>Game units per Jitter2 length unit. Changing it rebuilds every shape.</summary>
+    public float UnitsPerPhysicsUnit
+    {
+        get => unitsPerPhysicsUnit;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0 || value == unitsPerPhysicsUnit) return;
+            Rescale(value);
+        }
+    }
+
+    /// <summary>Solver substeps per fixed step.</summary>
+    public int Substeps
+    {
+        get => substeps;
+        set
+        {
+            substeps = Math.Clamp(value, 1, 16);
+            if (jitter is not null) jitter.SubstepCount = substeps;
+        }
+    }
+
+    /// <summary>Contact solver and relaxation iterations per substep.</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => solverIterations;
+        set
+        {
+            solverIterations = (Math.Clamp(value.Solver, 1, 64), Math.Clamp(value.Relaxation, 0, 64));
+            if (jitter is not null) jitter.SolverIterations = solverIterations;
+        }
+    }
+
+    /// <summary>Bodies at rest for a second go to sleep until something moves them.</summary>
+    public bool AllowSleeping
+    {
+        get => allowSleeping;
+        set
+        {
+            allowSleeping = value;
+            if (jitter is not null) jitter.AllowDeactivation = value;
+        }
+    }
+
+    /// <summary>Times of the steps taken so far.</summary>
+    public PhysicsTimings Timings { get; } = new();
+
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Number of steps taken.</summary>
+    public long StepCount { get; private set; }
+
+    internal World Jitter => jitter ??= CreateJitterWorld();
+
+    private World CreateJitterWorld() => new()
+    {
+        SubstepCount = substeps,
+        SolverIterations = solverIterations,
+        AllowDeactivation = allowSleeping,
+    };
+
+    internal JVector ToPhysics(Vector3 v) => v * physicsPerUnit;
+
+    internal Vector3 ToGame(JVector v) => (Vector3)v * unitsPerPhysicsUnit;
+
+    internal float PhysicsPerUnit => physicsPerUnit;
+
+    protected internal override void FixedStep(float deltaTime) => Step(deltaTime);
+
+    protected internal override void OnUnloaded()
+    {
+        jitter?.Dispose();
+        jitter = null;
+        bodies.Clear();
+        colliders.Clear();
+        triggers.Clear();
+        pairs.Clear();
+    }
+}
