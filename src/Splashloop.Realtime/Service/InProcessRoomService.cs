@@ -6,7 +6,7 @@ namespace Splashloop.Realtime.Service;
 /// The whole room service inside the game's process: the game's default when no server is
 /// given, so a match against the computer needs no network.
 /// </summary>
-public sealed class InProcessRoomService : IDisposable
+public sealed class InProcessRoomService : ISessionHost, IDisposable
 {
     public InProcessRoomService(ServiceOptions? options = null, IAuthenticationValidator? validator = null)
     {

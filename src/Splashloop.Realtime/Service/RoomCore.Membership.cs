@@ -84,6 +84,9 @@ public sealed partial class RoomCore
         if (next is not null) Broadcast(new MasterChanged { Actor = next.Actor });
     }
 
+    /// <summary>Active players whose connection runs through <paramref name="gateway"/>.</summary>
+    public int[] ActorsOn(string gateway) => [.. players.Values.Where(p => !p.IsInactive && p.Member.Gateway == gateway).Select(p => p.Actor)];
+
     /// <summary>Ends what has run out of time; true when the room is gone and its host may drop it.</summary>
     public bool Tick(long nowMs)
     {

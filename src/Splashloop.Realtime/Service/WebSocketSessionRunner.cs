@@ -43,6 +43,26 @@ public sealed class WebSocketSessionRunner : ISessionOutput
         }
         await session.CloseAsync(DisconnectCause.Exception, "connection ended");
         await writer;
+        await DrainAsync();
+    }
+
+    /// <summary>After our close frame, reads until the client's own, so the socket ends cleanly and the cause gets through.</summary>
+    private async Task DrainAsync()
+    {
+        var scratch = new byte[1024];
+        using var timeout = new CancellationTokenSource(1000);
+        try
+        {
+            while (socket.State == WebSocketState.CloseSent)
+                if ((await socket.ReceiveAsync(scratch.AsMemory(), timeout.Token)).MessageType == WebSocketMessageType.Close) break;
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+        }
+        finally
+        {
+            if (socket.State != WebSocketState.Closed) socket.Abort();
+        }
     }
 
     private async Task ReadLoopAsync(ClientSession session, CancellationToken stopping)
@@ -101,10 +121,7 @@ public sealed class WebSocketSessionRunner : ISessionOutput
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
         {
-        }
-        finally
-        {
-            if (socket.State != WebSocketState.Closed) socket.Abort();
+            socket.Abort();
         }
     }
 

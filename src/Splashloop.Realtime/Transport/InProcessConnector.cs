@@ -4,8 +4,8 @@ using Splashloop.Realtime.Service;
 
 namespace Splashloop.Realtime.Transport;
 
-/// <summary>Connects to an <see cref="InProcessRoomService"/>: the same session logic with no socket.</summary>
-public sealed class InProcessConnector(InProcessRoomService service) : IRealtimeConnector
+/// <summary>Connects to a gateway in this process, such as <see cref="InProcessRoomService"/>: the same session logic with no socket.</summary>
+public sealed class InProcessConnector(ISessionHost service) : IRealtimeConnector
 {
     public Task<IRealtimeConnection> ConnectAsync(IConnectionListener listener, CancellationToken cancel) =>
         Task.FromResult<IRealtimeConnection>(new Connection(service, listener));
@@ -20,7 +20,7 @@ public sealed class InProcessConnector(InProcessRoomService service) : IRealtime
         private readonly object gate = new();
         private bool closed;
 
-        public Connection(InProcessRoomService service, IConnectionListener listener)
+        public Connection(ISessionHost service, IConnectionListener listener)
         {
             this.listener = listener;
             session = service.Open(this);

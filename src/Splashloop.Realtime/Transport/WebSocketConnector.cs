@@ -86,8 +86,13 @@ public sealed class WebSocketConnector(Uri address, int maxFrameBytes = WireLimi
                         Finish(DisconnectCause.ProtocolError, "malformed frame from the server: " + error);
                         return;
                     }
-                    if (message is Closing c) closing = c;
-                    else listener.OnMessage(message!);
+                    if (message is Closing c)
+                    {
+                        closing = c;
+                        Finish(c.Cause, c.Reason);
+                        return;
+                    }
+                    listener.OnMessage(message!);
                 }
                 Finish(closing?.Cause ?? DisconnectCause.DisconnectByServer, closing?.Reason ?? socket.CloseStatusDescription ?? "server closed the connection");
             }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Tests.Support;
+using ErrorCode = Splashloop.Realtime.Protocol.ErrorCode;
 
 namespace Splashloop.Realtime.Tests.Cases;
 
@@ -25,11 +26,11 @@ public abstract partial class RoomServiceCases
         var silentSince = Stopwatch.StartNew();
         Pump.Require(() => player.Saw("inactive 1"), "the silent client to go inactive", 4);
         var noticed = silentSince.Elapsed.TotalSeconds;
-        Assert.InRange(noticed, 1.5, 2.6);
+        Assert.True(noticed is >= 1.5 and <= 2.6, $"noticed after {noticed:0.00} s");
         Pump.Require(() => player.Saw("left 1"), "the silent client to be removed", 4);
         var removed = silentSince.Elapsed.TotalSeconds;
         Assert.True(removed - noticed >= 1.4, $"removed {removed - noticed:0.00} s after going inactive");
-        Assert.True(player.Client.IsMasterClient);
+        Pump.Require(() => player.Client.IsMasterClient, "the master switch");
         Assert.Equal(DisconnectCause.ServerTimeout, raw.ClosedWith);
     }
 

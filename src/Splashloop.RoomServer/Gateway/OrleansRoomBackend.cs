@@ -1,0 +1,30 @@
+using Splashloop.Realtime.Protocol;
+using Splashloop.Realtime.Service;
+using Splashloop.RoomServer.Grains;
+
+namespace Splashloop.RoomServer.Gateway;
+
+/// <summary>The room backend of a gateway process: rooms and lobbies are grains of the cluster.</summary>
+public sealed class OrleansRoomBackend(IGrainFactory grains, Func<IRoomObserver> observer) : IRoomBackend
+{
+    public async Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData options, RoomMember member) =>
+        Decode(await Room(room).Create(lobby, MessageCodec.EncodeValue(options), MessageCodec.EncodeValue(member), observer()));
+
+    public async Task<RoomCallResult> JoinAsync(string room, RoomMember member, JoinFilter? filter) =>
+        Decode(await Room(room).Join(MessageCodec.EncodeValue(member), filter is null ? null : MessageCodec.EncodeValue(filter), observer()));
+
+    public async Task<RoomCallResult> RejoinAsync(string room, RoomMember member, string ticket) =>
+        Decode(await Room(room).Rejoin(MessageCodec.EncodeValue(member), ticket, observer()));
+
+    public async Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request) =>
+        Decode(await Room(room).Request(actor, MessageCodec.Encode(request)));
+
+    public Task DisconnectAsync(string room, int actor) => Room(room).Disconnect(actor);
+
+    public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude) =>
+        grains.GetGrain<ILobbyGrain>(filter.Lobby).FindRoom(MessageCodec.EncodeValue(filter), [.. exclude]);
+
+    private IRoomGrain Room(string name) => grains.GetGrain<IRoomGrain>(name);
+
+    private static RoomCallResult Decode(byte[] answer) => MessageCodec.DecodeValue<RoomCallResult>(answer);
+}

@@ -1,0 +1,66 @@
+using Microsoft.Extensions.Logging;
+using Splashloop.Realtime;
+using Splashloop.RoomServer.Grains;
+
+namespace Splashloop.RoomServer.Gateway;
+
+public sealed partial class RoomGateway
+{
+    private readonly IClusterMembershipService membership;
+    private readonly Dictionary<string, int> failedRenewals = new(StringComparer.Ordinal);
+
+    /// <summary>Renews this gateway's observer at every room its players are in; a room that is gone is lost for them.</summary>
+    private async Task RenewLoopAsync(CancellationToken cancel)
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(timings.RenewMs));
+        while (await timer.WaitForNextTickAsync(cancel).ConfigureAwait(false))
+        {
+            var rooms = Sessions.Sessions.Select(s => s.CurrentRoom.Room).OfType<string>().Distinct().ToArray();
+            await Task.WhenAll(rooms.Select(RenewAsync));
+        }
+    }
+
+    private async Task RenewAsync(string room)
+    {
+        bool known;
+        try
+        {
+            reference ??= grains.CreateObjectReference<IRoomObserver>(this);
+            known = await grains.GetGrain<IRoomGrain>(room).Renew(Id, reference);
+            lock (failedRenewals) failedRenewals.Remove(room);
+        }
+        catch (Exception e)
+        {
+            int failures;
+            lock (failedRenewals) failures = failedRenewals[room] = failedRenewals.GetValueOrDefault(room) + 1;
+            logger.LogWarning("renewal at room {Room} failed ({Failures}): {Error}", room, failures, e.Message);
+            known = failures < 2;
+        }
+        if (!known) await LoseRoomAsync(room, "the room is gone");
+    }
+
+    /// <summary>Closes the connections of every player in rooms held by silos the cluster declared dead.</summary>
+    private async Task WatchMembershipAsync(CancellationToken cancel)
+    {
+        try
+        {
+            await foreach (var snapshot in membership.MembershipUpdates.WithCancellation(cancel))
+            {
+                var dead = snapshot.Members.Values.Where(m => m.Status == SiloStatus.Dead).Select(m => m.SiloAddress.ToParsableString()).ToHashSet();
+                if (dead.Count == 0) continue;
+                foreach (var session in Sessions.Sessions.ToArray())
+                    if (session.CurrentRoom is { Room: { } room, Host: var host } && dead.Contains(host))
+                        await session.CloseAsync(DisconnectCause.RoomLost, $"the server holding room {room} stopped");
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private async Task LoseRoomAsync(string room, string reason)
+    {
+        foreach (var session in Sessions.Sessions.ToArray())
+            if (session.CurrentRoom.Room == room) await session.CloseAsync(DisconnectCause.RoomLost, reason);
+    }
+}

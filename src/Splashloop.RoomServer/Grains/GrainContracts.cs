@@ -1,0 +1,44 @@
+using Orleans.Concurrency;
+
+namespace Splashloop.RoomServer.Grains;
+
+/// <summary>
+/// One room of the cluster, keyed by its name. Arguments and answers are the service's own
+/// MessagePack encodings of its types, so the room core stays free of Orleans.
+/// </summary>
+public interface IRoomGrain : IGrainWithStringKey
+{
+    Task<byte[]> Create(string lobby, byte[] options, byte[] member, IRoomObserver observer);
+    Task<byte[]> Join(byte[] member, byte[]? filter, IRoomObserver observer);
+    Task<byte[]> Rejoin(byte[] member, string ticket, IRoomObserver observer);
+    Task<byte[]> Request(int actor, byte[] request);
+    Task Disconnect(int actor);
+
+    /// <summary>The gateway is still there and wants events; false when the room does not exist (any more).</summary>
+    Task<bool> Renew(string gateway, IRoomObserver observer);
+}
+
+/// <summary>Matchmaking for one game version.</summary>
+public interface ILobbyGrain : IGrainWithStringKey
+{
+    Task<string?> FindRoom(byte[] filter, string[] exclude);
+
+    [OneWay]
+    Task Update(byte[] listing);
+}
+
+/// <summary>A gateway process, told of room events; one per process, held weakly by the rooms and renewed.</summary>
+public interface IRoomObserver : IGrainObserver
+{
+    Task OnRoomEvents(string room, RoomEventFrame[] events);
+}
+
+/// <summary>One encoded frame of a room and the sessions of this gateway it is for.</summary>
+[GenerateSerializer]
+[Immutable]
+public sealed class RoomEventFrame
+{
+    [Id(0)] public byte[] Frame { get; set; } = [];
+    [Id(1)] public string[] Sessions { get; set; } = [];
+    [Id(2)] public bool Leaves { get; set; }
+}

@@ -1,0 +1,61 @@
+using Microsoft.Extensions.Logging;
+using Splashloop.Realtime.Protocol;
+using Splashloop.Realtime.Service;
+
+namespace Splashloop.RoomServer.Grains;
+
+public sealed partial class RoomGrain
+{
+    /// <summary>
+    /// The way to one gateway: one call in flight at a time, so events arrive in emission order;
+    /// what queues up meanwhile goes in the next call as one batch.
+    /// </summary>
+    private sealed class GatewayLink(IRoomObserver observer, long nowMs)
+    {
+        public IRoomObserver Observer { get; set; } = observer;
+        public long RenewedMs { get; set; } = nowMs;
+        public List<RoomEventFrame> Pending { get; } = [];
+        public bool Sending { get; set; }
+    }
+
+    private void Track(string gateway, IRoomObserver observer)
+    {
+        if (gateways.TryGetValue(gateway, out var link))
+        {
+            link.Observer = observer;
+            link.RenewedMs = clock.NowMs;
+        }
+        else gateways[gateway] = new GatewayLink(observer, clock.NowMs);
+    }
+
+    public void Deliver(string room, ServerMessage message, IReadOnlyList<RoomMember> recipients)
+    {
+        var frame = MessageCodec.Encode(message);
+        var leaves = message is RoomLeft;
+        foreach (var group in recipients.GroupBy(r => r.Gateway))
+        {
+            if (!gateways.TryGetValue(group.Key, out var link)) continue;
+            link.Pending.Add(new RoomEventFrame { Frame = frame, Sessions = [.. group.Select(m => m.SessionId)], Leaves = leaves });
+            if (!link.Sending) _ = PumpAsync(group.Key, link);
+        }
+    }
+
+    private async Task PumpAsync(string gateway, GatewayLink link)
+    {
+        link.Sending = true;
+        try
+        {
+            while (link.Pending.Count > 0)
+            {
+                var batch = link.Pending.ToArray();
+                link.Pending.Clear();
+                try { await link.Observer.OnRoomEvents(Name, batch); }
+                catch (Exception e)
+                {
+                    logger.LogWarning("room {Room}: events to gateway {Gateway} lost: {Error}", Name, gateway, e.Message);
+                }
+            }
+        }
+        finally { link.Sending = false; }
+    }
+}

@@ -1,0 +1,141 @@
+using Microsoft.Extensions.Logging;
+using Orleans.Placement;
+using Splashloop.Realtime.Protocol;
+using Splashloop.Realtime.Service;
+using ErrorCode = Splashloop.Realtime.Protocol.ErrorCode;
+
+namespace Splashloop.RoomServer.Grains;
+
+/// <summary>
+/// A room in the cluster: the room core behind Orleans' one-call-at-a-time turns. It lives in the
+/// process of the gateway that created it and pushes its events to the gateways of its players.
+/// </summary>
+[PreferLocalPlacement]
+public sealed partial class RoomGrain(ServiceOptions options, IServiceClock clock, ILocalSiloDetails silo, RoomServerTimings timings,
+    ILogger<RoomGrain> logger) : Grain, IRoomGrain, IRoomEventSink
+{
+    private readonly Dictionary<string, GatewayLink> gateways = new(StringComparer.Ordinal);
+    private RoomCore? core;
+    private int publishedVersion = -1;
+    private long publishedMs;
+    private IGrainTimer? fastTimer;
+    private IGrainTimer? slowTimer;
+
+    private string Name => this.GetPrimaryKeyString();
+
+    public Task<byte[]> Create(string lobby, byte[] roomOptions, byte[] member, IRoomObserver observer)
+    {
+        if (core is not null) return Answer(RoomCallResult.Fail(ErrorCode.GameIdAlreadyExists, "room name is taken"));
+        core = new RoomCore(Name, lobby, MessageCodec.DecodeValue<RoomOptionsData>(roomOptions), clock.NowMs, options, this);
+        slowTimer = this.RegisterGrainTimer(SlowTickAsync, TimeSpan.FromMilliseconds(timings.RenewMs), TimeSpan.FromMilliseconds(timings.RenewMs));
+        var who = MessageCodec.DecodeValue<RoomMember>(member);
+        Track(who.Gateway, observer);
+        return Answer(core.Join(who, null, creating: true, clock.NowMs));
+    }
+
+    public Task<byte[]> Join(byte[] member, byte[]? filter, IRoomObserver observer)
+    {
+        if (core is null) return Missing();
+        var who = MessageCodec.DecodeValue<RoomMember>(member);
+        Track(who.Gateway, observer);
+        return Answer(core.Join(who, filter is null ? null : MessageCodec.DecodeValue<JoinFilter>(filter), creating: false, clock.NowMs));
+    }
+
+    public Task<byte[]> Rejoin(byte[] member, string ticket, IRoomObserver observer)
+    {
+        if (core is null) return Missing();
+        var who = MessageCodec.DecodeValue<RoomMember>(member);
+        Track(who.Gateway, observer);
+        return Answer(core.Rejoin(who, ticket, clock.NowMs));
+    }
+
+    public Task<byte[]> Request(int actor, byte[] request)
+    {
+        if (core is null) return Missing();
+        if (!MessageCodec.TryDecodeClient(request, out var message, out var error))
+            return Answer(RoomCallResult.Fail(ErrorCode.InvalidArgument, error));
+        return Answer(core.Handle(actor, message!, clock.NowMs));
+    }
+
+    public Task Disconnect(int actor)
+    {
+        if (core is null) return Task.CompletedTask;
+        core.Disconnect(actor, clock.NowMs);
+        AfterCall();
+        return Task.CompletedTask;
+    }
+
+    public Task<bool> Renew(string gateway, IRoomObserver observer)
+    {
+        if (core is null)
+        {
+            DeactivateOnIdle();
+            return Task.FromResult(false);
+        }
+        Track(gateway, observer);
+        return Task.FromResult(true);
+    }
+
+    private Task<byte[]> Missing()
+    {
+        DeactivateOnIdle();
+        return Answer(RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist"));
+    }
+
+    private Task<byte[]> Answer(RoomCallResult result)
+    {
+        result.Host = silo.SiloAddress.ToParsableString();
+        AfterCall();
+        return Task.FromResult(MessageCodec.EncodeValue(result));
+    }
+
+    /// <summary>Publishes what matchmaking sees, runs the fast timer while a time to live is pending, ends a closed room.</summary>
+    private void AfterCall()
+    {
+        if (core is null) return;
+        if (core.ListingVersion != publishedVersion) Publish();
+        if (core.HasPendingDeadline && fastTimer is null)
+            fastTimer = this.RegisterGrainTimer(FastTickAsync, TimeSpan.FromMilliseconds(options.TickMs), TimeSpan.FromMilliseconds(options.TickMs));
+        else if (!core.HasPendingDeadline && fastTimer is not null)
+        {
+            fastTimer.Dispose();
+            fastTimer = null;
+        }
+        if (!core.IsClosed) return;
+        fastTimer?.Dispose();
+        slowTimer?.Dispose();
+        fastTimer = slowTimer = null;
+        DeactivateOnIdle();
+    }
+
+    private void Publish()
+    {
+        publishedVersion = core!.ListingVersion;
+        publishedMs = clock.NowMs;
+        GrainFactory.GetGrain<ILobbyGrain>(core.Lobby).Update(MessageCodec.EncodeValue(core.Listing())).Ignore();
+    }
+
+    private Task FastTickAsync(CancellationToken cancel)
+    {
+        core?.Tick(clock.NowMs);
+        AfterCall();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Drops gateways that stopped renewing (their players count as disconnected), checks the room's age, republishes.</summary>
+    private Task SlowTickAsync(CancellationToken cancel)
+    {
+        if (core is null) return Task.CompletedTask;
+        var now = clock.NowMs;
+        foreach (var (id, link) in gateways.Where(g => now - g.Value.RenewedMs > timings.ObserverExpiryMs).ToArray())
+        {
+            logger.LogInformation("room {Room}: gateway {Gateway} stopped renewing; its players are disconnected", Name, id);
+            gateways.Remove(id);
+            foreach (var actor in core.ActorsOn(id)) core.Disconnect(actor, now);
+        }
+        core.Tick(now);
+        if (now - publishedMs > timings.RepublishMs) Publish();
+        AfterCall();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Net;
+using Orleans.Configuration;
+using Splashloop.Realtime.Service;
+using Splashloop.RoomServer.Gateway;
+
+namespace Splashloop.RoomServer;
+
+/// <summary>Builds the room server: Kestrel with the /realtime WebSocket endpoint over an Orleans silo in the same process.</summary>
+public static class RoomServerApp
+{
+    public const string Path = "/realtime";
+
+    public static WebApplication Build(RoomServerSettings settings, string[]? args = null, Action<ServiceOptions>? service = null,
+        Action<RoomServerTimings>? timings = null)
+    {
+        var builder = WebApplication.CreateBuilder(args ?? []);
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter("Splashloop", LogLevel.Information);
+        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Parse(settings.Host), settings.Port));
+        var serviceOptions = new ServiceOptions();
+        builder.Configuration.GetSection("Service").Bind(serviceOptions);
+        service?.Invoke(serviceOptions);
+        var timing = new RoomServerTimings();
+        timings?.Invoke(timing);
+        builder.Services.AddSingleton(serviceOptions);
+        builder.Services.AddSingleton(timing);
+        builder.UseOrleans(silo => ConfigureSilo(silo, settings));
+        AddGateway(builder.Services);
+        var app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options) => WebSocketEndpoint.ServeAsync(context, gateway, options));
+        app.MapGet("/", () => "Splashloop room server; WebSocket endpoint " + Path);
+        return app;
+    }
+
+    /// <summary>The gateway services a silo needs; the test cluster adds them to its silos too.</summary>
+    public static void AddGateway(IServiceCollection services)
+    {
+        services.AddSingleton<IServiceClock>(new UtcServiceClock(TimeProvider.System));
+        services.AddSingleton<IAuthenticationValidator, DefaultAuthenticationValidator>();
+        services.AddSingleton<RoomGateway>();
+        services.AddHostedService(p => p.GetRequiredService<RoomGateway>());
+    }
+
+    /// <summary>Failure detection far below Orleans' default of about 90 s: a dead silo is declared within a few seconds.</summary>
+    public static void TuneFailureDetection(ISiloBuilder silo)
+    {
+        silo.Configure<ClusterMembershipOptions>(o =>
+        {
+            o.ProbeTimeout = TimeSpan.FromSeconds(1);
+            o.NumMissedProbesLimit = 2;
+            o.NumVotesForDeathDeclaration = 1;
+            o.TableRefreshTimeout = TimeSpan.FromSeconds(2);
+            o.IAmAliveTablePublishTimeout = TimeSpan.FromSeconds(5);
+            o.DeathVoteExpirationTimeout = TimeSpan.FromSeconds(10);
+        });
+        silo.Configure<SiloMessagingOptions>(o => o.ResponseTimeout = TimeSpan.FromSeconds(5));
+    }
+
+    private static void ConfigureSilo(ISiloBuilder silo, RoomServerSettings settings)
+    {
+        TuneFailureDetection(silo);
+        if (settings.Cluster == "redis")
+        {
+            silo.UseRedisClustering(settings.Redis);
+            silo.Configure<ClusterOptions>(o =>
+            {
+                o.ClusterId = settings.ClusterId;
+                o.ServiceId = "splashloop";
+            });
+            silo.ConfigureEndpoints(IPAddress.Loopback, settings.SiloPort, settings.GatewayPort);
+        }
+        else silo.UseLocalhostClustering(settings.SiloPort, settings.GatewayPort);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Net.WebSockets;
+using Splashloop.Engine;
+using Splashloop.Realtime;
+using Splashloop.Realtime.Protocol;
+using Splashloop.Realtime.Tests.Support;
+using Splashloop.Realtime.Transport;
+
+namespace Splashloop.RoomServer.Tests;
+
+/// <summary>Frames no client of ours would send close that connection alone, with a cause; the server goes on serving rooms.</summary>
+public sealed class BadFrameTests : IClassFixture<RoomServerFixture>, IDisposable
+{
+    private readonly string version = "b-" + Guid.NewGuid().ToString("N")[..8];
+    private readonly List<TestPlayer> players = [];
+    private readonly RoomServerFixture server;
+
+    public BadFrameTests(RoomServerFixture server)
+    {
+        this.server = server;
+        StaticState.ResetAll();
+    }
+
+    public static TheoryData<string, byte[], WebSocketMessageType, WebSocketCloseStatus, DisconnectCause> Frames => new()
+    {
+        { "garbage", [0xC1, 0xFF, 0x00, 0x13, 0x37], WebSocketMessageType.Binary, WebSocketCloseStatus.InvalidPayloadData, DisconnectCause.ProtocolError },
+        { "unknown message type", MessagePack.MessagePackSerializer.Serialize(new object[] { 77, new object[0] }), WebSocketMessageType.Binary, WebSocketCloseStatus.InvalidPayloadData, DisconnectCause.ProtocolError },
+        { "huge", new byte[200_000], WebSocketMessageType.Binary, WebSocketCloseStatus.MessageTooBig, DisconnectCause.MessageTooLarge },
+        { "text", "{\"hello\":1}"u8.ToArray(), WebSocketMessageType.Text, WebSocketCloseStatus.InvalidPayloadData, DisconnectCause.ProtocolError },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public async Task A_bad_frame_closes_only_its_connection(string what, byte[] frame, WebSocketMessageType type, WebSocketCloseStatus status, DisconnectCause cause)
+    {
+        var a = NewPlayer("A");
+        var b = NewPlayer("B");
+        Enter(a);
+        Enter(b);
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(server.Address, CancellationToken.None);
+        await socket.SendAsync(MessageCodec.Encode(new Hello { ProtocolVersion = WireLimits.ProtocolVersion, GameVersion = version, NickName = "Bad" }),
+            WebSocketMessageType.Binary, true, CancellationToken.None);
+        await socket.SendAsync(frame, type, true, CancellationToken.None);
+        var (closing, closeStatus) = await ReadUntilClosedAsync(socket);
+        Assert.Equal(status, closeStatus);
+        Assert.NotNull(closing);
+        Assert.Equal(cause, closing!.Cause);
+        Assert.False(string.IsNullOrEmpty(closing.Reason), what + " closed without a reason");
+        a.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 2 });
+        Pump.Require(() => b.PlayerUpdates.Count == 1, "the room to go on after " + what);
+    }
+
+    private void Enter(TestPlayer p)
+    {
+        p.Connect();
+        p.Client.JoinRandomRoom(new Properties { ["WinCoins"] = 50 }, 2);
+        Pump.Require(() => p.Saw("joined") || p.Saw("random failed 32760"), "matchmaking");
+        if (p.Saw("joined")) return;
+        p.Client.CreateRoom(null, new RoomOptions { MaxPlayers = 2, CustomRoomProperties = new Properties { ["WinCoins"] = 50 }, CustomRoomPropertiesForLobby = ["WinCoins"] });
+        Pump.Require(() => p.Saw("joined"), "the room");
+    }
+
+    private static async Task<(Closing?, WebSocketCloseStatus?)> ReadUntilClosedAsync(ClientWebSocket socket)
+    {
+        var buffer = new byte[64 * 1024];
+        Closing? closing = null;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        try
+        {
+            while (true)
+            {
+                var result = await socket.ReceiveAsync(buffer, timeout.Token);
+                if (result.MessageType == WebSocketMessageType.Close) return (closing, socket.CloseStatus);
+                if (MessageCodec.TryDecodeServer(buffer.AsMemory(0, result.Count), out var m, out _) && m is Closing c) closing = c;
+            }
+        }
+        catch (WebSocketException)
+        {
+            return (closing, socket.CloseStatus);
+        }
+    }
+
+    private TestPlayer NewPlayer(string name)
+    {
+        var p = new TestPlayer(new WebSocketConnector(server.Address), name, version);
+        players.Add(p);
+        return p;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in players) p.Dispose();
+        StaticState.ResetAll();
+    }
+}

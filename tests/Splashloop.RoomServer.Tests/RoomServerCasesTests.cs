@@ -1,0 +1,10 @@
+using Splashloop.Realtime.Tests.Cases;
+using Splashloop.Realtime.Transport;
+
+namespace Splashloop.RoomServer.Tests;
+
+/// <summary>The shared room-service cases over real WebSockets against the Orleans room server.</summary>
+public sealed class RoomServerCasesTests(RoomServerFixture server) : RoomServiceCases, IClassFixture<RoomServerFixture>
+{
+    protected override IRealtimeConnector Connector => new WebSocketConnector(server.Address);
+}
