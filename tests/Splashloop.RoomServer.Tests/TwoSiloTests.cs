@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Microsoft.Extensions.DependencyInjection;
+using Orleans.TestingHost;
+using Splashloop.Engine;
+using Splashloop.Realtime;
+using Splashloop.Realtime.Service;
+using Splashloop.Realtime.Tests.Support;
+using Splashloop.Realtime.Transport;
+using Splashloop.RoomServer.Gateway;
+
+namespace Splashloop.RoomServer.Tests;
+
+/// <summary>
+/// Two silos of Orleans' in-process test cluster, each with its gateway: two players on different
+/// gateways play in one room, and when the silo holding that room dies the player on the other
+/// silo is disconnected with the cause RoomLost while a room on the surviving silo goes on.
+/// </summary>
+public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
+{
+    private readonly string version = "c-" + Guid.NewGuid().ToString("N")[..8];
+    private readonly List<TestPlayer> players = [];
+    private TestCluster cluster = null!;
+
+    public TwoSiloTests() => StaticState.ResetAll();
+
+    private sealed class SiloSetup : ISiloConfigurator
+    {
+        public void Configure(ISiloBuilder silo)
+        {
+            RoomServerApp.TuneFailureDetection(silo);
+            silo.ConfigureServices(services =>
+            {
+                services.AddSingleton(new ServiceOptions { TickMs = 50 });
+                services.AddSingleton(new RoomServerTimings { RenewMs = 500, ObserverExpiryMs = 2000, RepublishMs = 1000 });
+                RoomServerApp.AddGateway(services);
+            });
+        }
+    }
+
+    public async Task InitializeAsync()
+    {
+        var builder = new TestClusterBuilder(2);
+        builder.AddSiloBuilderConfigurator<SiloSetup>();
+        cluster = builder.Build();
+        await cluster.DeployAsync();
+    }
+
+    private static InProcessConnector GatewayOf(SiloHandle silo) =>
+        new(((InProcessSiloHandle)silo).SiloHost.Services.GetRequiredService<RoomGateway>());
+
+    private TestPlayer Player(string name, SiloHandle silo)
+    {
+        var p = new TestPlayer(GatewayOf(silo), name, version);
+        players.Add(p);
+        return p;
+    }
+
+    private static void JoinOrCreate(TestPlayer p, int fee)
+    {
+        if (!p.Client.IsConnected) p.Connect();
+        p.Clear();
+        p.Client.JoinRandomRoom(new Properties { ["WinCoins"] = fee }, 2);
+        Pump.Require(() => p.Saw("joined") || p.Saw("random failed 32760"), "matchmaking", 10);
+        if (p.Saw("joined")) return;
+        p.Client.CreateRoom(null, new RoomOptions
+        {
+            MaxPlayers = 2, PlayerTtl = 5000, EmptyRoomTtl = 60000,
+            CustomRoomProperties = new Properties { ["WinCoins"] = fee }, CustomRoomPropertiesForLobby = ["WinCoins"],
+        });
+        Pump.Require(() => p.Saw("joined"), "the room", 10);
+    }
+
+    private static void Exchange(TestPlayer from, TestPlayer to, int score)
+    {
+        var before = to.PlayerUpdates.Count;
+        from.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = score });
+        Pump.Require(() => to.PlayerUpdates.Count > before, $"score {score} from {from.Client.NickName} at {to.Client.NickName}", 10);
+        Assert.Equal(score, (int)to.PlayerUpdates[^1].Changed["score"]);
+    }
+
+    [Fact]
+    public async Task Players_on_two_silos_share_a_room_and_lose_it_with_its_silo()
+    {
+        var secondary = cluster.SecondarySilos[0];
+        var onSecondary = Player("OnSecondary", secondary);
+        var onPrimary = Player("OnPrimary", cluster.Primary!);
+        JoinOrCreate(onSecondary, 100);
+        JoinOrCreate(onPrimary, 100);
+        Assert.Equal(onSecondary.Client.CurrentRoom!.Name, onPrimary.Client.CurrentRoom!.Name);
+        Exchange(onSecondary, onPrimary, 1);
+        Exchange(onPrimary, onSecondary, 2);
+
+        var c = Player("C", cluster.Primary!);
+        var d = Player("D", cluster.Primary!);
+        JoinOrCreate(c, 200);
+        JoinOrCreate(d, 200);
+        Exchange(c, d, 3);
+
+        var killed = Stopwatch.StartNew();
+        await cluster.KillSiloAsync(secondary);
+        Pump.Require(() => onPrimary.Saw("disconnected RoomLost"), "the player on the surviving silo to lose the room", 20);
+        Log.Info($"room lost seen {killed.Elapsed.TotalSeconds:0.0} s after the silo died");
+        Assert.Equal(DisconnectCause.RoomLost, onPrimary.Client.LastDisconnectCause);
+        Exchange(c, d, 4);
+        Exchange(d, c, 5);
+
+        onPrimary.Clear();
+        Assert.True(onPrimary.Client.ReconnectAndRejoin());
+        Pump.Require(() => onPrimary.Saw("join failed 32758"), "the rejoin of the lost room to fail", 15);
+        var e = Player("E", cluster.Primary!);
+        JoinOrCreate(onPrimary, 100);
+        JoinOrCreate(e, 100);
+        Assert.Equal(onPrimary.Client.CurrentRoom!.Name, e.Client.CurrentRoom!.Name);
+        Exchange(e, onPrimary, 6);
+    }
+
+    public async Task DisposeAsync()
+    {
+        foreach (var p in players) p.Dispose();
+        await cluster.StopAllSilosAsync();
+        await cluster.DisposeAsync();
+    }
+
+    public void Dispose() => StaticState.ResetAll();
+}
