@@ -62,7 +62,7 @@ internal sealed class LitShader : IDisposable
             float caustic = pow(abs(sin(q.x * 3.1 + sin(q.y * 2.3 + time)) * sin(q.y * 2.7 + sin(q.x * 1.9 - time * 0.8))), 3.0);
             c += caustic * max(n.y, 0.0) * 0.22 * under;
             float depth = clamp((surfaceY - fragPosition.y) / 600.0, 0.0, 1.0);
-            c = mix(c, hazeColor, clamp(hazeAmount * (0.25 + depth), 0.0, 0.85) * under);
+            c = mix(c, hazeColor, clamp(hazeAmount * (0.4 + depth), 0.0, 0.5) * under);
             finalColor = vec4(c, colDiffuse.a * fragColor.a);
         }
         """;

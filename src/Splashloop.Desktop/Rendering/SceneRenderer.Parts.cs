@@ -68,9 +68,9 @@ internal sealed partial class SceneRenderer
         var wallWorld = Matrix4x4.CreateScale(new Vector3(w, h, 1)) * Matrix4x4.CreateTranslation(back);
         DrawMesh(backWall, wallWorld, EColor.Lerp(tank.BackTop, tank.BackBottom, 0.15f), 0.05f);
         DrawBox(p + new Vector3(0, -6, 0), new Vector3(w, 12, d), tank.FloorColor, 0.1f);
-        var side = EColor.Lerp(tank.BackBottom, tank.BackTop, 0.35f);
-        DrawBox(p + new Vector3(-w / 2 - 1, h / 2, 0), new Vector3(2, h, d), side, 0.1f);
-        DrawBox(p + new Vector3(w / 2 + 1, h / 2, 0), new Vector3(2, h, d), side, 0.1f);
+        var side = EColor.Lerp(tank.BackBottom, tank.BackTop, 0.5f);
+        DrawBox(p + new Vector3(-w / 2 - 1, h / 2 - 6, 0), new Vector3(2, h + 12, d), side, 0.1f);
+        DrawBox(p + new Vector3(w / 2 + 1, h / 2 - 6, 0), new Vector3(2, h + 12, d), side, 0.1f);
     }
 
     private void DrawTankFront(TankVolume tank, float seconds)
@@ -81,17 +81,19 @@ internal sealed partial class SceneRenderer
         var water = tank.WaterColor;
         DrawBox(p + new Vector3(0, tank.WaterHeight / 2, d / 2 - 0.5f), new Vector3(w, tank.WaterHeight, 1), water, 0.2f);
         var shimmer = 0.55f + 0.2f * MathF.Sin(seconds * 2.1f);
-        DrawBox(p + new Vector3(0, tank.WaterHeight - 1.5f, 0), new Vector3(w, 3, d), EColor.White.WithAlpha(shimmer * 0.6f), 0.9f);
+        DrawBox(p + new Vector3(0, tank.WaterHeight - 1, 0), new Vector3(w, 2, d), EColor.White.WithAlpha(shimmer * 0.35f), 0.9f);
         DrawBox(p + new Vector3(0, tank.WaterHeight + (h - tank.WaterHeight) / 2, d / 2), new Vector3(w, h - tank.WaterHeight, 1), new EColor(0.9f, 0.97f, 1f, 0.08f), 0.9f);
-        foreach (var (x, width, alpha) in new[] { (-w * 0.3f, w * 0.05f, 0.12f), (-w * 0.2f, w * 0.02f, 0.1f), (w * 0.33f, w * 0.03f, 0.08f) })
+        foreach (var (x, width, alpha) in new[] { (-w * 0.3f, w * 0.05f, 0.07f), (-w * 0.2f, w * 0.02f, 0.06f), (w * 0.33f, w * 0.03f, 0.05f) })
             DrawMesh(box, Matrix4x4.CreateScale(width, h * 0.9f, 0.5f) * Matrix4x4.CreateRotationZ(-0.35f) * Matrix4x4.CreateTranslation(p + new Vector3(x, h * 0.5f, d / 2 + 1)),
                 EColor.White.WithAlpha(alpha), 1f);
         Rlgl.EnableDepthMask();
         var frame = tank.FrameColor;
-        DrawBox(p + new Vector3(-w / 2 - f / 2, h / 2 - f / 2, 0), new Vector3(f, h + f, d + f), frame, 0.7f);
-        DrawBox(p + new Vector3(w / 2 + f / 2, h / 2 - f / 2, 0), new Vector3(f, h + f, d + f), frame, 0.7f);
-        DrawBox(p + new Vector3(0, -f / 2 - 12, 0), new Vector3(w + 2 * f, f, d + f), frame, 0.7f);
-        DrawBox(p + new Vector3(0, h + f / 4, 0), new Vector3(w + 2 * f, f / 2, d + f), frame, 0.7f);
+        var front = d / 2 + f / 2;
+        DrawBox(p + new Vector3(-w / 2 - f / 2, h / 2 - 6, front), new Vector3(f, h + 12 + 2 * f, f), frame, 0.75f);
+        DrawBox(p + new Vector3(w / 2 + f / 2, h / 2 - 6, front), new Vector3(f, h + 12 + 2 * f, f), frame, 0.75f);
+        DrawBox(p + new Vector3(0, -12 - f / 2, front), new Vector3(w + 2 * f, f, f), frame, 0.75f);
+        DrawBox(p + new Vector3(0, h + f / 2, front), new Vector3(w + 2 * f, f, f), frame, 0.75f);
+        DrawBox(p + new Vector3(0, -12 - f / 2, 0), new Vector3(w + 2 * f, f, d), EColor.Lerp(frame, EColor.Black, 0.35f), 0.3f);
     }
 
     private void DrawBubbles(Camera3D camera)

@@ -49,7 +49,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var tank = tanks.FirstOrDefault();
         var surface = tank?.Surface ?? float.MaxValue;
         var haze = tank is null ? Vector3.Zero : Rgb(tank.BackBottom);
-        shader.SetScene(camera.LightDirection, camera.Position, camera.Ambient, haze, tank is null ? 0 : 0.35f, surface, seconds);
+        shader.SetScene(camera.LightDirection, camera.Position, camera.Ambient, haze, tank is null ? 0 : 0.16f, surface, seconds);
 
         foreach (var t in tanks) DrawTankBack(t);
         DrawShapes(camera.Position);

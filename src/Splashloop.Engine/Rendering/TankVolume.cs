@@ -15,7 +15,7 @@ public sealed class TankVolume : Component
     /// <summary>Height of the water surface above the floor.</summary>
     public float WaterHeight { get; set; } = 420f;
 
-    public Color WaterColor { get; set; } = new(0.25f, 0.62f, 0.95f, 0.35f);
+    public Color WaterColor { get; set; } = new(0.3f, 0.7f, 1f, 0.12f);
 
     /// <summary>Colour at the back wall's top and bottom, seen through the water.</summary>
     public Color BackTop { get; set; } = new(0.36f, 0.78f, 0.98f);
