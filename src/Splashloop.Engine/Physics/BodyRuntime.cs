@@ -16,7 +16,10 @@ internal sealed class BodyRuntime : ICloneRemappable
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;
 
-    /// <summary>Impulse and angular impulse (about the body's origin) waiting for the next step, physics units.</summary>
+    /// <summary>What waits for the next step, physics units: forces (and their torques about the
+    /// body's origin) that act over the whole step, and instant impulses.</summary>
+    public JVector PendingForce;
+    public JVector PendingTorque;
     public JVector PendingImpulse;
     public JVector PendingAngularImpulse;
     public bool HasPending;
@@ -25,6 +28,8 @@ internal sealed class BodyRuntime : ICloneRemappable
 
     public void ClearPending()
     {
+        PendingForce = JVector.Zero;
+        PendingTorque = JVector.Zero;
         PendingImpulse = JVector.Zero;
         PendingAngularImpulse = JVector.Zero;
         HasPending = false;

@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld
     {
         var runtime = c.runtime;
         var owner = OwnerOf(c);
-        if (owner == runtime.Body && !runtime.ShapeDirty) return;
+        var wantsStaticBody = !c.IsTrigger && owner is null;
+        if (owner == runtime.Body && !runtime.ShapeDirty && (runtime.StaticBody is not null) == wantsStaticBody) return;
         if (runtime.Body is { } old) old.runtime.ShapeDirty = true;
         if (owner is not null) owner.runtime.ShapeDirty = true;
         runtime.Body = owner;

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
             var o = rb.GameObject;
             if (o.Position != runtime.SyncedPosition || o.Rotation != runtime.SyncedRotation) PlaceBody(rb);
             if (body.MotionType != MotionType.Dynamic) continue;
-            if (runtime.HasPending) ApplyPending(runtime, body);
+            if (runtime.HasPending) ApplyPending(runtime, body, dt);
             if (!body.IsActive) continue;
             var linear = rb.Drag + waterLinear;
             var angular = rb.AngularDrag + waterAngular;
@@ -66,10 +66,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void ApplyPending(BodyRuntime runtime, RigidBody body)
+    private static void ApplyPending(BodyRuntime runtime, RigidBody body, float dt)
     {
-        body.ApplyImpulse(runtime.PendingImpulse);
-        var angular = runtime.PendingAngularImpulse;
+        var linear = runtime.PendingImpulse + runtime.PendingForce * dt;
+        body.ApplyImpulse(linear);
+        var angular = runtime.PendingAngularImpulse + runtime.PendingTorque * dt;
         if (angular.LengthSquared() > 0)
         {
             var change = JVector.Transform(angular, body.Data.InverseInertiaWorld);

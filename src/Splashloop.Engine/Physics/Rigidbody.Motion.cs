@@ -82,19 +82,18 @@ public sealed partial class Rigidbody
     private void Push(Vector3 force, Vector3? at, ForceMode mode)
     {
         if (runtime.World is not { } world || isKinematic || !float.IsFinite(force.X + force.Y + force.Z)) return;
-        var impulse = mode switch
+        var continuous = mode is ForceMode.Force or ForceMode.Acceleration;
+        JVector j = world.ToPhysics(mode is ForceMode.Acceleration or ForceMode.VelocityChange ? force * mass : force);
+        JVector turn = at is { } p && float.IsFinite(p.X + p.Y + p.Z) ? JVector.Cross(world.ToPhysics(p - Position), j) : JVector.Zero;
+        if (continuous)
         {
-            ForceMode.Force => force * Time.FixedStep,
-            ForceMode.Acceleration => force * (mass * Time.FixedStep),
-            ForceMode.Impulse => force,
-            _ => force * mass,
-        };
-        JVector j = world.ToPhysics(impulse);
-        runtime.PendingImpulse += j;
-        if (at is { } p && float.IsFinite(p.X + p.Y + p.Z))
+            runtime.PendingForce += j;
+            runtime.PendingTorque += turn;
+        }
+        else
         {
-            JVector arm = world.ToPhysics(p - Position);
-            runtime.PendingAngularImpulse += JVector.Cross(arm, j);
+            runtime.PendingImpulse += j;
+            runtime.PendingAngularImpulse += turn;
         }
         runtime.HasPending = true;
     }
