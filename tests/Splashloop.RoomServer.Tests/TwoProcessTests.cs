@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Splashloop.Engine;
+using Splashloop.Realtime;
+using Splashloop.Realtime.Tests.Support;
+using Splashloop.Realtime.Transport;
+using Xunit.Abstractions;
+
+namespace Splashloop.RoomServer.Tests;
+
+/// <summary>
+/// Two room-server processes form one cluster through a Redis membership table: two clients on
+/// the two gateways play in one room; when the process holding the room is killed, the client on
+/// the other one is told RoomLost.
+/// </summary>
+public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly List<Process> processes = [];
+    private readonly List<TestPlayer> players = [];
+    private readonly string workDir = Directory.CreateTempSubdirectory("splashloop-redis-").FullName;
+    private int redisPid;
+
+    [RedisFact]
+    public void Clients_on_two_gateways_play_in_one_room_and_lose_it_with_its_process()
+    {
+        StaticState.ResetAll();
+        var redisPort = FreePorts.Next();
+        StartRedis(redisPort);
+        var clusterId = "test-" + Guid.NewGuid().ToString("N")[..8];
+        var first = StartServer(redisPort, clusterId);
+        var second = StartServer(redisPort, clusterId);
+        WaitReady(first.Port);
+        WaitReady(second.Port);
+
+        var a = Player("A", first.Port);
+        var b = Player("B", second.Port);
+        JoinOrCreate(a);
+        JoinOrCreate(b);
+        Assert.Equal(a.Client.CurrentRoom!.Name, b.Client.CurrentRoom!.Name);
+        a.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 1 });
+        b.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 2 });
+        Pump.Require(() => a.PlayerUpdates.Count == 2 && b.PlayerUpdates.Count == 2, "both updates on both clients", 10);
+
+        var killed = Stopwatch.StartNew();
+        first.Process.Kill(entireProcessTree: true);
+        Pump.Require(() => b.Saw("disconnected RoomLost"), "the client on the other process to lose the room", 30);
+        output.WriteLine($"room lost seen {killed.Elapsed.TotalSeconds:0.0} s after the process was killed");
+        Pump.Require(() => a.Saw("disconnected ClientTimeout") || a.Saw("disconnected Exception"), "the client of the killed process to be disconnected");
+    }
+
+    private void StartRedis(int port)
+    {
+        using var start = Process.Start(new ProcessStartInfo("bash", [RedisFactAttribute.Script, port.ToString(), workDir])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var pid = start.StandardOutput.ReadToEnd().Trim();
+        var error = start.StandardError.ReadToEnd();
+        start.WaitForExit();
+        Assert.True(start.ExitCode == 0, "redis did not start: " + error);
+        redisPid = int.Parse(pid);
+    }
+
+    private (Process Process, int Port) StartServer(int redisPort, string clusterId)
+    {
+        var port = FreePorts.Next();
+        var dll = Path.Combine(AppContext.BaseDirectory, "Splashloop.RoomServer.dll");
+        var info = new ProcessStartInfo("dotnet",
+        [
+            dll, "--port", port.ToString(), "--cluster", "redis", "--redis", $"127.0.0.1:{redisPort}", "--cluster-id", clusterId,
+            "--silo-port", FreePorts.Next().ToString(), "--gateway-port", FreePorts.Next().ToString(),
+        ])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) output.WriteLine($"[{port}] {e.Data}"); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) output.WriteLine($"[{port}!] {e.Data}"); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        processes.Add(process);
+        return (process, port);
+    }
+
+    private static void WaitReady(int port)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(1) };
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(40))
+        {
+            try
+            {
+                if (http.GetAsync($"http://127.0.0.1:{port}/").Result.IsSuccessStatusCode) return;
+            }
+            catch (AggregateException)
+            {
+            }
+            Thread.Sleep(200);
+        }
+        Assert.Fail($"room server on port {port} did not start");
+    }
+
+    private TestPlayer Player(string name, int port)
+    {
+        var p = new TestPlayer(new WebSocketConnector(new Uri($"ws://127.0.0.1:{port}/realtime")), name, "0.1.0");
+        players.Add(p);
+        return p;
+    }
+
+    private static void JoinOrCreate(TestPlayer p)
+    {
+        p.Connect();
+        p.Client.JoinRandomRoom(new Properties { ["WinCoins"] = 100 }, 2);
+        Pump.Require(() => p.Saw("joined") || p.Saw("random failed 32760"), "matchmaking", 10);
+        if (p.Saw("joined")) return;
+        p.Client.CreateRoom(null, new RoomOptions
+        {
+            MaxPlayers = 2, PlayerTtl = 5000, EmptyRoomTtl = 60000,
+            CustomRoomProperties = new Properties { ["WinCoins"] = 100 }, CustomRoomPropertiesForLobby = ["WinCoins"],
+        });
+        Pump.Require(() => p.Saw("joined"), "the room", 10);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in players) p.Dispose();
+        foreach (var process in processes)
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+        if (redisPid != 0)
+        {
+            try { Process.GetProcessById(redisPid).Kill(); }
+            catch (ArgumentException) { }
+        }
+        StaticState.ResetAll();
+        try { Directory.Delete(workDir, true); }
+        catch (IOException) { }
+    }
+}
