@@ -1,0 +1,91 @@
+using Splashloop.Engine;
+using Splashloop.Engine.Audio;
+
+namespace Splashloop;
+
+/// <summary>
+/// The game's one owner of sound: the background music and every effect, obeying the player's
+/// music and effects switches. Made once in the start-up scene and kept across scene loads;
+/// other components reach it through <see cref="Static"/>.
+/// </summary>
+public sealed partial class SoundController : Component
+{
+    public AudioClip? buttonClickSound;
+    public AudioClip? timeCountDownSound;
+    public AudioClip? bubbleButtonClickSound;
+    public AudioClip? findingPlayerSound;
+    public AudioClip? coinSelectionSound;
+    public AudioClip? warningSound;
+    public AudioClip? coinCollectSoundClip;
+    public AudioClip? StarsSound;
+    public AudioClip? coinCountingSoundClip;
+    public AudioClip? Cash;
+
+    public static SoundController? Static;
+
+    /// <summary>The pair of effect sources, used in turn.</summary>
+    public AudioSource[] audioSources = [];
+
+    public AudioClip? levelFailedSoundClip;
+    public AudioClip? Lose;
+    public AudioClip? levelCompletedSoundClip;
+    public AudioClip? gamePLayMusic;
+    public AudioClip? menuMusic;
+    public AudioClip? notifSound;
+
+    /// <summary>The music source, added at start.</summary>
+    public AudioSource? musicAudioSrc;
+
+    /// <summary>The looping source of the finding-player sound, added at start.</summary>
+    public AudioSource? tempAudioSource;
+
+    private const float MusicVolume = 0.2f;
+
+    protected override void Awake()
+    {
+        Time.TimeScale = 1f;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Static is { IsDestroyed: false } running && running != this)
+        {
+            // A second start-up scene must not bring a second music track.
+            Log.Info("a sound controller is already running: the new one is removed");
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Static = this;
+        musicAudioSrc = GameObject.AddComponent<AudioSource>();
+        musicAudioSrc.Volume = MusicVolume;
+        musicAudioSrc.Clip = menuMusic;
+        musicAudioSrc.Loop = true;
+        musicAudioSrc.PlayOnAwake = true;
+        tempAudioSource = GameObject.AddComponent<AudioSource>();
+        tempAudioSource.Loop = true;
+    }
+
+    /// <summary>The music follows the player's switch: off stops it, on starts it again.</summary>
+    protected override void Update()
+    {
+        if (musicAudioSrc is null) return;
+        if (PlayerInfo.music == 0 && musicAudioSrc.IsPlaying)
+        {
+            Log.Info("i'm off");
+            musicAudioSrc.Mute = true;
+            musicAudioSrc.Stop();
+        }
+        else if (PlayerInfo.music == 1 && !musicAudioSrc.IsPlaying && musicAudioSrc.Clip is not null)
+        {
+            Log.Info("i'm on");
+            musicAudioSrc.Mute = false;
+            musicAudioSrc.Play();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Static == this) Static = null;
+    }
+}
