@@ -13,18 +13,17 @@ public sealed class CrashSafetyTests : GameTest
 
     private static string ChildPath => Path.Combine(AppContext.BaseDirectory, "Splashloop.CrashChild.dll");
 
-    private void RunAndKill(int killAfterMs)
+    private async Task RunAndKill(int killAfterMs)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         start.ArgumentList.Add(ChildPath);
         start.ArgumentList.Add(DbPath);
         using var child = Process.Start(start)!;
-        var ready = child.StandardOutput.ReadLineAsync();
-        Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), "the child did not start: " + child.StandardError.ReadToEnd());
-        Assert.Equal("ready", ready.Result);
-        Task.Delay(killAfterMs).Wait();
+        var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal("ready", ready);
+        await Task.Delay(killAfterMs);
         child.Kill(); // SIGKILL: no handler, no flush
-        child.WaitForExit();
+        await child.WaitForExitAsync();
     }
 
     /// <summary>Opens the file as the game does at start and loads the record from it.</summary>
@@ -39,13 +38,13 @@ public sealed class CrashSafetyTests : GameTest
     }
 
     [Fact]
-    public void A_record_saved_in_a_loop_is_never_half_written_when_the_process_is_killed()
+    public async Task A_record_saved_in_a_loop_is_never_half_written_when_the_process_is_killed()
     {
         var random = new Random(20261223);
         var previous = 0;
         for (var run = 0; run < 20; run++)
         {
-            RunAndKill(random.Next(1, 120));
+            await RunAndKill(random.Next(1, 120));
             var (coins, gems, name) = Reload();
             Assert.Equal(coins, gems);
             Assert.Equal("Guest_" + coins, name);
@@ -56,13 +55,13 @@ public sealed class CrashSafetyTests : GameTest
     }
 
     [Fact]
-    public void A_garbage_file_is_set_aside_and_the_game_goes_on_with_a_fresh_record()
+    public async Task A_garbage_file_is_set_aside_and_the_game_goes_on_with_a_fresh_record()
     {
         var garbage = new byte[16384];
         new Random(7).NextBytes(garbage);
         File.WriteAllBytes(DbPath, garbage);
 
-        RunAndKill(50);
+        await RunAndKill(50);
 
         var (coins, gems, _) = Reload();
         Assert.Equal(coins, gems);
