@@ -21,24 +21,18 @@ internal static class GameplayTune
 
     private static readonly float[] kick = Instruments.Kick();
 
-    public static SoundBuffer Compose()
+    public static SoundBuffer Compose() => Arrangement.Tune(Tempo, chords, roots, Melody, Backing, Lead);
+
+    private static void Backing(Arrangement backing, BackingBar bar)
     {
-        // The backing repeats every four bars: it is rendered once and laid down twice.
-        var backing = new Arrangement(Tempo, bars: 4);
-        for (var bar = 0; bar < 4; bar++)
-        {
-            var beat = bar * 4.0;
-            var chord = Score.Chord(chords[bar]);
-            backing.Add(beat, () => Instruments.Pad(chord, backing.Seconds(3.8), backing.Seconds(1)), 0.5f);
-            Bass(backing, beat, Score.Midi(roots[bar]));
-            Arpeggio(backing, beat, chord, (uint)bar);
-            Drums(backing, beat, (uint)bar, openHat: bar % 2 == 1);
-        }
-        var song = new Arrangement(Tempo, bars: 8);
-        foreach (var note in Score.Line(Melody))
-            song.Add(note.Beat, () => Instruments.Lead(note.Frequency, song.Seconds(note.Beats) * 0.9), 0.3f);
-        return Arrangement.Layered(song, backing);
+        backing.Add(bar.Beat, () => Instruments.Pad(bar.Chord, backing.Seconds(3.8), backing.Seconds(1)), 0.5f);
+        Bass(backing, bar.Beat, bar.Root);
+        Arpeggio(backing, bar.Beat, bar.Chord, (uint)bar.Index);
+        Drums(backing, bar.Beat, (uint)bar.Index, openHat: bar.Index % 2 == 1);
     }
+
+    private static void Lead(Arrangement song, ScoreNote note) =>
+        song.Add(note.Beat, () => Instruments.Lead(note.Frequency, song.Seconds(note.Beats) * 0.9), 0.3f);
 
     private static void Bass(Arrangement song, double beat, int root)
     {

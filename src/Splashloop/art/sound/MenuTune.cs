@@ -21,26 +21,20 @@ internal static class MenuTune
 
     private static readonly float[] kick = Instruments.Kick();
 
-    public static SoundBuffer Compose()
+    public static SoundBuffer Compose() => Arrangement.Tune(Tempo, chords, roots, Melody, Backing, Lead);
+
+    private static void Backing(Arrangement backing, BackingBar bar)
     {
-        // The backing repeats every four bars: it is rendered once and laid down twice.
-        var backing = new Arrangement(Tempo, bars: 4);
-        for (var bar = 0; bar < 4; bar++)
-        {
-            var beat = bar * 4.0;
-            var chord = Score.Chord(chords[bar]);
-            Keys(backing, beat, chord);
-            Bass(backing, beat, Score.Midi(roots[bar]));
-            Arpeggio(backing, beat, chord, (uint)bar);
-            Drums(backing, beat, (uint)bar);
-        }
-        var song = new Arrangement(Tempo, bars: 8);
-        foreach (var note in Score.Line(Melody))
-        {
-            song.Add(note.Beat, () => Instruments.Marimba(note.Frequency, song.Seconds(note.Beats) + 0.5, tau: 0.35), 0.4f);
-            song.Add(note.Beat, () => Instruments.Bell(note.Frequency * 2, 0.6, ratio: 2, index: 0.5, tau: 0.2), 0.06f);
-        }
-        return Arrangement.Layered(song, backing);
+        Keys(backing, bar.Beat, bar.Chord);
+        Bass(backing, bar.Beat, bar.Root);
+        Arpeggio(backing, bar.Beat, bar.Chord, (uint)bar.Index);
+        Drums(backing, bar.Beat, (uint)bar.Index);
+    }
+
+    private static void Lead(Arrangement song, ScoreNote note)
+    {
+        song.Add(note.Beat, () => Instruments.Marimba(note.Frequency, song.Seconds(note.Beats) + 0.5, tau: 0.35), 0.4f);
+        song.Add(note.Beat, () => Instruments.Bell(note.Frequency * 2, 0.6, ratio: 2, index: 0.5, tau: 0.2), 0.06f);
     }
 
     private static void Keys(Arrangement song, double beat, double[] chord)

@@ -49,6 +49,9 @@ internal static class Score
     public static double[] Chord(params string[] names) => [.. names.Select(n => Oscillator.Note(Midi(n)))];
 }
 
+/// <summary>One bar of a backing: its number, first beat, chord frequencies and bass root (MIDI).</summary>
+internal readonly record struct BackingBar(int Index, double Beat, double[] Chord, int Root);
+
 /// <summary>
 /// A looping piece laid out in beats on a wrapping buffer whose bars are a whole number of
 /// samples long, so a shorter loop tiles into it exactly. Notes are collected first and rendered
@@ -85,8 +88,22 @@ internal sealed class Arrangement(double bpm, int bars, int beatsPerBar = 4)
         return total;
     }
 
+    /// <summary>
+    /// An eight-bar tune over a backing of one bar per chord, rendered once and repeated under it.
+    /// </summary>
+    public static SoundBuffer Tune(double tempo, string[][] chords, string[] roots, string melody,
+        Action<Arrangement, BackingBar> backingBar, Action<Arrangement, ScoreNote> leadNote)
+    {
+        var backing = new Arrangement(tempo, bars: chords.Length);
+        for (var bar = 0; bar < chords.Length; bar++)
+            backingBar(backing, new BackingBar(bar, bar * 4.0, Score.Chord(chords[bar]), Score.Midi(roots[bar])));
+        var song = new Arrangement(tempo, bars: 8);
+        foreach (var note in Score.Line(melody)) leadNote(song, note);
+        return Layered(song, backing);
+    }
+
     /// <summary>This piece with <paramref name="backing"/>, a loop a whole number of times shorter, repeated under it.</summary>
-    public static SoundBuffer Layered(Arrangement lead, Arrangement backing)
+    private static SoundBuffer Layered(Arrangement lead, Arrangement backing)
     {
         if (lead.Bars % backing.Bars != 0 || lead.BarSamples != backing.BarSamples)
             throw new ArgumentException("the backing must tile the piece");
