@@ -37,6 +37,13 @@ internal static class PreviewHud
         JetButton(canvas, jets, "LeftButton", "left", new Vector2(0, 1), new Vector2(60, -60), "←", "LEFT JET");
         JetButton(canvas, jets, "RightButton", "right", new Vector2(1, 1), new Vector2(-60, -60), "→", "RIGHT JET");
 
+        var menu = PreviewMenu.Build(canvas);
+        menu.SetActive(false);
+        var open = PreviewMenu.PillButton(canvas, "MenuButton", "Levels", new Vector2(0.5f, 1), new Vector2(0, -70));
+        open.GetComponent<RectTransform>()!.SizeDelta = new Vector2(280, 110);
+        open.OnClick.AddListener(menu, m => m.SetActive(true));
+        open.GameObject.SetSiblingIndex(menu.SiblingIndex);
+
         var clock = canvas.AddComponent<PreviewClock>();
         clock.Timer = timer;
     }
