@@ -49,15 +49,9 @@ internal static class PreviewMenu
         barObject.Pivot = new Vector2(1, 0.5f);
         barObject.SizeDelta = new Vector2(24, -570);
         barObject.AnchoredPosition = new Vector2(-40, -135);
-        var track = barObject.AddComponent<Image>();
-        track.Shape = ImageShape.RoundedRectangle;
-        track.CornerRadius = 12;
-        track.Color = new Color(1, 1, 1, 0.12f);
+        Rounded(barObject, 12, new Color(1, 1, 1, 0.12f));
         var handle = barObject.GameObject.NewElement("Handle");
-        var handleImage = handle.AddComponent<Image>();
-        handleImage.Shape = ImageShape.RoundedRectangle;
-        handleImage.CornerRadius = 12;
-        handleImage.Color = new Color(1f, 0.85f, 0.35f);
+        var handleImage = Rounded(handle, 12, new Color(1f, 0.85f, 0.35f));
         var bar = barObject.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
         bar.Direction = SlideDirection.BottomToTop;
@@ -65,15 +59,9 @@ internal static class PreviewMenu
         scroll.VerticalScrollbar = bar;
 
         var volume = panel.GameObject.NewElement("Music").StretchWidth(1, -290, 44, 90);
-        var volumeTrack = volume.AddComponent<Image>();
-        volumeTrack.Shape = ImageShape.RoundedRectangle;
-        volumeTrack.CornerRadius = 22;
-        volumeTrack.Color = new Color(1, 1, 1, 0.15f);
+        Rounded(volume, 22, new Color(1, 1, 1, 0.15f));
         var fill = volume.GameObject.NewElement("Fill");
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Shape = ImageShape.RoundedRectangle;
-        fillImage.CornerRadius = 22;
-        fillImage.Color = Color.FromHex("#3DDC84");
+        Rounded(fill, 22, Color.FromHex("#3DDC84"));
         var knob = volume.GameObject.NewElement("Knob");
         knob.SizeDelta = new Vector2(64, 20);
         var knobImage = knob.AddComponent<Image>();
@@ -85,10 +73,7 @@ internal static class PreviewMenu
         slider.Value = 0.7f;
 
         var name = panel.GameObject.NewElement("NameField").StretchWidth(1, -160, 100, 90);
-        var nameBox = name.AddComponent<Image>();
-        nameBox.Shape = ImageShape.RoundedRectangle;
-        nameBox.CornerRadius = 24;
-        nameBox.Color = new Color(1, 1, 1, 0.95f);
+        Rounded(name, 24, new Color(1, 1, 1, 0.95f));
         var field = name.AddComponent<InputField>();
         field.CharacterLimit = 14;
         var text = name.GameObject.NewElement("Text").Stretch(30, 0, 30, 0).AddComponent<Label>();
@@ -108,6 +93,15 @@ internal static class PreviewMenu
         var close = PillButton(panel.GameObject, "CloseButton", "Close", new Vector2(0.5f, 1), new Vector2(0, -40));
         close.OnClick.AddListener(overlay.GameObject, o => o.SetActive(false));
         return overlay.GameObject;
+    }
+
+    private static Image Rounded(RectTransform rect, float radius, Color color)
+    {
+        var image = rect.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = radius;
+        image.Color = color;
+        return image;
     }
 
     private static void LevelButton(GameObject parent, int index, int stars, bool locked)
