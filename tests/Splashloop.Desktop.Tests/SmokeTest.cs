@@ -7,15 +7,11 @@ public sealed class SmokeTest(ITestOutputHelper output) : IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("splashloop-smoke-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void The_game_runs_for_three_seconds_writes_its_screenshot_and_closes_cleanly()
     {
         var (launcher, reason) = DesktopProcess.FindDisplay();
-        if (launcher is null)
-        {
-            output.WriteLine("SKIPPED: desktop smoke test not run: " + reason);
-            return;
-        }
+        if (launcher is null) throw new SkipException("desktop smoke test not run: " + reason);
         output.WriteLine(reason);
         var shot = Path.Combine(temp, "shot.png");
         var data = Path.Combine(temp, "data");
