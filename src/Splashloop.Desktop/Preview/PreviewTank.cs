@@ -18,9 +18,9 @@ internal static class PreviewTank
     {
         var world = new GameObject("Tank");
         var tank = world.AddComponent<TankVolume>();
-        var cameraObject = new GameObject("Camera") { LocalPosition = new Vector3(0, 262, 900) };
+        var cameraObject = new GameObject("Camera") { LocalPosition = new Vector3(0, 262, 1010) };
         var camera = cameraObject.AddComponent<CameraView>();
-        camera.Target = new Vector3(0, 232, 0);
+        camera.Target = new Vector3(0, 222, 0);
 
         Shelf(world, new Vector3(-95, 250, 0));
         Shelf(world, new Vector3(95, 190, 0));

@@ -53,7 +53,7 @@ internal sealed class LitShader : IDisposable
             vec3 l = normalize(-lightDir);
             float wrapped = max((dot(n, l) + 0.4) / 1.4, 0.0);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 120.0, gloss)) * gloss * 1.1;
+            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, gloss)) * gloss * 1.4;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (0.15 + 0.35 * gloss);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec3 c = base * (ambient + (1.0 - ambient) * wrapped) + vec3(spec) + rim * vec3(0.75, 0.9, 1.0);

@@ -48,8 +48,8 @@ internal sealed partial class SceneRenderer : IDisposable
         var tanks = GameObject.FindObjectsOfType<TankVolume>();
         var tank = tanks.FirstOrDefault();
         var surface = tank?.Surface ?? float.MaxValue;
-        var haze = tank is null ? Vector3.Zero : Rgb(tank.BackBottom);
-        shader.SetScene(camera.LightDirection, camera.Position, camera.Ambient, haze, tank is null ? 0 : 0.16f, surface, seconds);
+        var haze = tank is null ? Vector3.Zero : Rgb(EColor.Lerp(tank.BackBottom, tank.BackTop, 0.5f));
+        shader.SetScene(camera.LightDirection, camera.Position, camera.Ambient, haze, tank is null ? 0 : 0.1f, surface, seconds);
 
         foreach (var t in tanks) DrawTankBack(t);
         DrawShapes(camera.Position);
