@@ -59,7 +59,22 @@ internal static partial class DesktopHost
         // No multisampling: under a software renderer it costs a fifth of the frame rate, and the
         // tank's shading and the interface's own geometry read well without it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // The window library does not survive starting without an X display, so stop before it.
+            Log.Error("could not open a window: DISPLAY is not set (run under xvfb-run on a machine without a display)");
+            Console.Error.WriteLine("splashloop: could not open a window: DISPLAY is not set (try xvfb-run)");
+            Settings.Save();
+            return 1;
+        }
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashloop");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("could not open a window: no display, or the X11/OpenGL libraries are missing (run under xvfb-run on a machine without a display)");
+            Console.Error.WriteLine("splashloop: could not open a window (no display, or missing X11/OpenGL libraries)");
+            Settings.Save();
+            return 1;
+        }
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
