@@ -1,5 +1,6 @@
 using Splashloop.Art;
 using Splashloop.Desktop.Audio;
+using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 
 namespace Splashloop.Desktop;
@@ -13,7 +14,9 @@ internal static partial class DesktopHost
     /// </summary>
     static partial void StartAudio(DesktopOptions options, ref IDisposable? backend)
     {
-        GameSounds.Preload();
+        GameSounds.Preload().ContinueWith(
+            static _ => Log.Info($"sounds synthesised in {GameSounds.SynthesisMilliseconds:0} ms"),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
         var device = RaylibAudioBackend.TryOpen();
         AudioSystem.Use(device);
         backend = device;

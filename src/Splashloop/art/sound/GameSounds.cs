@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 
 namespace Splashloop.Art;
@@ -47,7 +46,7 @@ public static class GameSounds
     public static double SynthesisMilliseconds { get; private set; }
 
     /// <summary>Starts the synthesis on a worker thread so it is ready, or nearly, when first asked for.</summary>
-    public static void Preload() => ThreadPool.QueueUserWorkItem(static _ => _ = library.Value);
+    public static Task<GameSoundSet> Preload() => Task.Run(static () => library.Value);
 
     private static GameSoundSet Synthesise()
     {
@@ -67,24 +66,18 @@ public static class GameSounds
             () => SoundEffects.Stars().ToClip("stars", 0.8f),
             () => SoundEffects.CoinCounting().ToClip("coin_counting", 0.6f),
             () => SoundEffects.Cash().ToClip("cash", 0.8f),
-            () => SoundEffects.LevelFailed().ToClip("level_failed", 0.8f),
-            () => SoundEffects.Lose().ToClip("lose", 0.75f),
+            () => SoundEffects.LevelFailed().ToClip("level_failed", 0.65f),
+            () => SoundEffects.Lose().ToClip("lose", 0.55f),
             () => SoundEffects.LevelCompleted().ToClip("level_completed", 0.85f),
             () => SoundEffects.ChatNotification().ToClip("chat_notification", 0.7f),
         };
         var clips = new AudioClip[jobs.Length];
         Parallel.For(0, jobs.Length, i => clips[i] = jobs[i]());
-        SoundSynthesisTime(watch.Elapsed.TotalMilliseconds);
+        SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
         return new GameSoundSet(
             Click: clips[2], CountdownTick: clips[3], JetBubble: clips[4], FindingPlayer: clips[5],
             CoinSelection: clips[6], Warning: clips[7], CoinHit: clips[8], Stars: clips[9],
             CoinCounting: clips[10], Cash: clips[11], LevelFailed: clips[12], Lose: clips[13],
             LevelCompleted: clips[14], ChatNotification: clips[15], MenuMusic: clips[1], GameplayMusic: clips[0]);
-    }
-
-    private static void SoundSynthesisTime(double milliseconds)
-    {
-        SynthesisMilliseconds = milliseconds;
-        Log.Info($"sounds synthesised in {milliseconds:0} ms");
     }
 }
