@@ -1,0 +1,11 @@
+using Splashloop.Engine;
+
+namespace Splashloop.scenes;
+
+/// <summary>Builds its scene's objects; filled in with the scene.</summary>
+public static class SinglePlayerSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+    }
+}
