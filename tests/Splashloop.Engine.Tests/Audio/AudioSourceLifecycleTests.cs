@@ -7,9 +7,8 @@ public sealed class AudioSourceLifecycleTests : AudioTest
     [Fact]
     public void Play_on_awake_starts_at_the_first_frame_and_again_on_every_enable()
     {
-        AudioSource? added = null;
         var holder = new GameObject("holder");
-        added = holder.AddComponent<AudioSource>();
+        var added = holder.AddComponent<AudioSource>();
         added.Clip = TestClips.Tone("tune", 1.0);
         added.Loop = true;
         added.PlayOnAwake = true;
