@@ -1,0 +1,95 @@
+using System.Numerics;
+using Splashloop.Engine;
+using Splashloop.Engine.UI;
+
+namespace Splashloop.scenes;
+
+public static partial class LevelMenuBuilder
+{
+    private static readonly Vector2 WideButton = new(560, 130);
+    private static readonly Vector2 SmallButton = new(250, 110);
+
+    /// <summary>Stars, level, time, score and best, the experience bar with its count, and next, restart, menu and share.</summary>
+    private static void BuildClearedScreen(GamePlayMenu menu, GameObject canvasRoot)
+    {
+        var (screen, card) = Screen(canvasRoot, "LevelClearedPanel", 1400);
+        menu.levelClearedPanel = screen;
+        Title(card, "LEVEL CLEARED!", Gold);
+        menu.scoreStars = StarRow(card, "ResultStar", 170, 140);
+        menu.clearLevelNo = Row(card, "LevelRow", "Level", 370);
+        menu.clearTimer = Row(card, "TimeRow", "Time", 470);
+        menu.clearScore = Row(card, "ScoreRow", "Score", 570);
+        menu.clearHighScore = Row(card, "BestRow", "Best", 670);
+        BuildXpBar(menu, card, 800);
+
+        PillButton(card, "NextButton", "NEXT LEVEL", Green, new Vector2(0.5f, 0), new Vector2(0, 1050), WideButton)
+            .OnClick.AddListener(menu, m => m.NextLevel());
+        BottomButtons(menu, card, "Cleared", 1220, m => m.ShareOnFacebookWinner());
+    }
+
+    /// <summary>One star, level, time, score and best, a hint, and retry, menu and share.</summary>
+    private static void BuildFailedScreen(GamePlayMenu menu, GameObject canvasRoot)
+    {
+        var (screen, card) = Screen(canvasRoot, "LevelFailedPanel", 1300);
+        menu.levelFailedPanel = screen;
+        Title(card, "LEVEL FAILED", Color.FromHex("#FF6A88"));
+        StarRow(card, "FailedStar", 170, 140, goldShown: 1);
+        menu.gameOverLevelNo = Row(card, "LevelRow", "Level", 370);
+        menu.gameOverTimer = Row(card, "TimeRow", "Time", 470);
+        menu.currentScore = Row(card, "ScoreRow", "Score", 570);
+        menu.gameOverHighScore = Row(card, "BestRow", "Best", 670);
+        var hint = Text(card, "Hint", "Land every ring within 2 minutes to clear the level.", 40, new Vector2(0.5f, 0), new Vector2(0, 780), new Vector2(780, 110));
+        hint.Color = Caption;
+        hint.Weight = FontWeight.Regular;
+
+        PillButton(card, "RetryButton", "TRY AGAIN", Green, new Vector2(0.5f, 0), new Vector2(0, 920), WideButton)
+            .OnClick.AddListener(menu, m => m.Restart());
+        BottomButtons(menu, card, "Failed", 1100, m => m.ShareOnFacebookLooser());
+    }
+
+    /// <summary>The end screens' lower row: restart or menu on the left and right, share in the middle.</summary>
+    private static void BottomButtons(GamePlayMenu menu, GameObject card, string prefix, float y, Action<GamePlayMenu> share)
+    {
+        PillButton(card, prefix + "RestartButton", "RESTART", Orange, new Vector2(0.5f, 0), new Vector2(-280, y), SmallButton)
+            .OnClick.AddListener(menu, m => m.Restart());
+        PillButton(card, prefix + "ShareButton", "SHARE", Grey, new Vector2(0.5f, 0), new Vector2(0, y), SmallButton)
+            .OnClick.AddListener(menu, share);
+        PillButton(card, prefix + "MenuButton", "MENU", Blue, new Vector2(0.5f, 0), new Vector2(280, y), SmallButton)
+            .OnClick.AddListener(menu, m => m.MainMenu());
+    }
+
+    /// <summary>The player's level bar: a caption, the bar, the points over the target, and the burst shown when points come.</summary>
+    private static void BuildXpBar(GamePlayMenu menu, GameObject card, float y)
+    {
+        var caption = Text(card, "XpCaption", "EXPERIENCE", 36, new Vector2(0, 0), new Vector2(80, y), new Vector2(400, 50));
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Color = Caption;
+        menu.playerCurrentProgressText = Text(card, "XpText", "0/10", 44, new Vector2(1, 0), new Vector2(-80, y), new Vector2(300, 50));
+        menu.playerCurrentProgressText.Alignment = TextAnchor.MiddleRight;
+        menu.playerCurrentProgressText.Weight = FontWeight.Bold;
+
+        var bar = card.NewElement("XpBar").StretchWidth(0, y + 70, 48, 80);
+        var track = bar.AddComponent<Image>();
+        track.Shape = ImageShape.RoundedRectangle;
+        track.CornerRadius = 24;
+        track.Color = new Color(1, 1, 1, 0.15f);
+        var fill = bar.GameObject.NewElement("Fill");
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Shape = ImageShape.RoundedRectangle;
+        fillImage.CornerRadius = 24;
+        fillImage.Color = Color.FromHex("#40C4FF");
+        fillImage.GradientBottom = Color.FromHex("#1A7FD6");
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        slider.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        menu.progressSlider = slider;
+
+        var burst = Text(card, "XpBurst", "+XP", 56, new Vector2(0.5f, 0), new Vector2(0, y + 140), new Vector2(400, 80));
+        burst.Color = Color.FromHex("#3DDC84");
+        burst.Weight = FontWeight.Bold;
+        burst.GameObject.AddComponent<GamePlayMenu.XpPulse>();
+        burst.GameObject.SetActive(false);
+        menu.xpAnimation = burst.GameObject;
+    }
+}

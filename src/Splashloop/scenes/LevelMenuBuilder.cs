@@ -1,0 +1,71 @@
+using System.Numerics;
+using Splashloop.Engine;
+using Splashloop.Engine.UI;
+
+namespace Splashloop.scenes;
+
+/// <summary>
+/// Builds the single-player level menu on a canvas: the in-play stars and the pause button on the
+/// play overlay, then the pause, level-cleared and level-failed screens above it, all wired to one
+/// <see cref="GamePlayMenu"/>.
+/// </summary>
+public static partial class LevelMenuBuilder
+{
+    public const string MenuObjectName = "LevelMenu";
+    public const string GameplayPanelName = "GameplayPanel";
+
+    /// <summary>
+    /// Makes the level menu for <paramref name="gameManager"/> under <paramref name="canvasRoot"/>
+    /// and returns it. The play overlay is <paramref name="gameplayPanel"/> when given (the jet
+    /// buttons and labels live in it, so they hide with it), else a new empty "GameplayPanel" that
+    /// fills the canvas. Call it after the overlay's own widgets are made, so the screens cover them.
+    /// </summary>
+    public static GamePlayMenu Build(GameObject canvasRoot, Game_Manager gameManager, GameObject? gameplayPanel = null)
+    {
+        var menu = new GameObject(MenuObjectName).AddComponent<GamePlayMenu>();
+        menu.game_Manager = gameManager;
+        menu.gmScript = gameManager;
+        menu.gameplayPanel = gameplayPanel ?? canvasRoot.NewElement(GameplayPanelName).GameObject;
+
+        BuildPlayOverlay(menu, menu.gameplayPanel);
+        BuildPauseScreen(menu, canvasRoot);
+        BuildClearedScreen(menu, canvasRoot);
+        BuildFailedScreen(menu, canvasRoot);
+        return menu;
+    }
+
+    /// <summary>The in-play stars centred under the top bar and the round pause button at the right.</summary>
+    private static void BuildPlayOverlay(GamePlayMenu menu, GameObject overlay)
+    {
+        menu.gameplayStars = StarRow(overlay, "GameplayStar", 244, 84);
+
+        var pause = overlay.NewElement("PauseButton").AnchorAt(new Vector2(1, 0), new Vector2(-40, 244), new Vector2(112, 112));
+        var circle = pause.AddComponent<Image>();
+        circle.Shape = ImageShape.Ellipse;
+        circle.Color = new Color(0.95f, 0.97f, 1f);
+        circle.OutlineWidth = 6;
+        circle.OutlineColor = new Color(0.1f, 0.15f, 0.3f, 0.35f);
+        pause.AddComponent<Button>().OnClick.AddListener(menu, m => m.Pause());
+        var glyph = Text(pause.GameObject, "Glyph", "II", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112, 112));
+        glyph.Color = new Color(0.1f, 0.15f, 0.3f);
+        glyph.Weight = FontWeight.Bold;
+        glyph.ShadowColor = null;
+    }
+
+    private static void BuildPauseScreen(GamePlayMenu menu, GameObject canvasRoot)
+    {
+        var (screen, card) = Screen(canvasRoot, "PausePanel", 1000);
+        menu.pausePanel = screen;
+        Title(card, "PAUSED", Color.White);
+        menu.pauseLevelNo = Row(card, "LevelRow", "Level", 200);
+        menu.pauseTimer = Row(card, "TimeRow", "Time", 310);
+
+        var size = new Vector2(560, 130);
+        PillButton(card, "ResumeButton", "RESUME", Green, new Vector2(0.5f, 0), new Vector2(0, 470), size)
+            .OnClick.AddListener(menu, m => m.Resume());
+        PillButton(card, "PauseRestartButton", "RESTART", Orange, new Vector2(0.5f, 0), new Vector2(0, 630), size)
+            .OnClick.AddListener(menu, m => m.Restart());
+        PillButton(card, "PauseMenuButton", "MAIN MENU", Blue, new Vector2(0.5f, 0), new Vector2(0, 790), size)
+            .OnClick.AddListener(menu, m => m.MainMenu());
+    }
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using Splashloop.Engine;
+using Splashloop.Engine.Tween;
+using Splashloop.Engine.UI;
+
+namespace Splashloop;
+
+public sealed partial class GamePlayMenu
+{
+    public const float XpCountDelay = 1f;
+    public const float XpCountTime = 1f;
+
+    /// <summary>Adds the rings of the cleared level to the record and starts the experience count-up.</summary>
+    private void calculateTotalCards(float waitTime)
+    {
+        Time.TimeScale = 1f;
+        StartCoroutine(enableUiButtons(waitTime));
+        PlayerInfo.playerCardsCollected += (gmScript ?? game_Manager)?.noOfRingsOnRod ?? 0;
+        PlayerInfo.SaveValues();
+    }
+
+    private IEnumerator enableUiButtons(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        if (playerXp <= 0) yield break;
+        enableCardAnimation();
+        ValueTween.ValueTo(GameObject, new TweenArgs
+        {
+            Delay = XpCountDelay,
+            From = 0,
+            To = playerXp,
+            Time = XpCountTime,
+            OnUpdate = nameof(onUpdatePlayerXp),
+            OnStart = nameof(playCountingSound),
+            OnStartTarget = GameObject,
+        });
+    }
+
+    /// <summary>Restarts the experience animation: hidden, then shown again.</summary>
+    private void enableCardAnimation()
+    {
+        if (xpAnimation is null) return;
+        if (xpAnimation.GetComponent<Label>() is { } burst) burst.Text = "+" + playerXp + " XP";
+        xpAnimation.SetActive(false);
+        xpAnimation.SetActive(true);
+    }
+
+    /// <summary>Called by the count-up tween when it starts.</summary>
+    public void playCountingSound() => SoundController.Static?.playCoinCountingSound();
+
+    /// <summary>
+    /// Called by the count-up tween with its value on every update. Each rise adds one point per
+    /// whole number passed, so a slow frame that skips values still grants every point.
+    /// </summary>
+    public void onUpdatePlayerXp(int value)
+    {
+        currValue = value;
+        Log.Info("curr value: " + value);
+        if (currValue == prevValue || currValue == 0) return;
+        var points = Math.Max(1, currValue - prevValue);
+        prevValue = currValue;
+        for (var i = 0; i < points; i++) updateUISLider();
+    }
+
+    /// <summary>One experience point: the progress rises, and at the target the player's level goes up.</summary>
+    private void updateUISLider()
+    {
+        Log.Info("update ui fun");
+        PlayerInfo.playerLevelCurrentProgress += 1;
+        if (PlayerInfo.playerLevelCurrentProgress >= PlayerInfo.playerLevelTargetProgress)
+        {
+            Log.Info("level changed");
+            PlayerInfo.playerLevelCurrentProgress = 0;
+            PlayerInfo.player_Level += 1;
+            PlayerInfo.playerLevelTargetProgress = PlayerInfo.player_Level * PlayerInfo.playerLevelTargetIncrement;
+            RequestProfileRefresh();
+        }
+        ShowPlayerProgress();
+        PlayerInfo.SaveValues();
+    }
+
+    /// <summary>The experience label and bar: progress over target, the bar's maximum at the target.</summary>
+    private void ShowPlayerProgress()
+    {
+        SetText(playerCurrentProgressText, PlayerInfo.playerLevelCurrentProgress + "/" + PlayerInfo.playerLevelTargetProgress);
+        if (progressSlider is null) return;
+        progressSlider.MaxValue = Math.Max(1, PlayerInfo.playerLevelTargetProgress);
+        progressSlider.Value = PlayerInfo.playerLevelCurrentProgress;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using Splashloop.Engine;
+using Splashloop.Engine.Storage;
+
+namespace Splashloop;
+
+public sealed partial class GamePlayMenu
+{
+    /// <summary>The clock as the pause and end screens show it: minutes and seconds of the time now.</summary>
+    public string TimeLabelText() => Game_Manager.ClockText(game_Manager?.currentTime ?? 0f);
+
+    private string LevelNumberText => (PlayerInfo.currentLevel + 1).ToString();
+
+    private IEnumerator wait()
+    {
+        yield return new WaitForSeconds(ClearedScreenDelay);
+        LevelCleared();
+    }
+
+    private IEnumerator gameOverWait()
+    {
+        yield return new WaitForSeconds(FailedScreenDelay);
+        GameOver();
+    }
+
+    private void LevelCleared()
+    {
+        ShowBestScore(clearHighScore);
+        SetText(clearScore, gameScore.ToString());
+        SetText(clearTimer, TimeLabelText());
+        SetText(clearLevelNo, LevelNumberText);
+        Settings.SetInt(SettingsKeys.Intestritial, 1);
+        Show(gameplayPanel, false);
+        Show(pausePanel, false);
+        Show(levelClearedPanel, true);
+        AdsManager.instance?.showSkipableVideoAdd();
+        ShowPlayerProgress();
+        calculateTotalCards(1f);
+        Show(levelFailedPanel, false);
+    }
+
+    private void GameOver()
+    {
+        ShowBestScore(gameOverHighScore);
+        SetText(gameOverTimer, TimeLabelText());
+        SetText(gameOverLevelNo, LevelNumberText);
+        Settings.SetInt(SettingsKeys.Intestritial, 1);
+        Show(gameplayPanel, false);
+        Show(pausePanel, false);
+        Show(levelClearedPanel, false);
+        Show(levelFailedPanel, true);
+        AdsManager.instance?.showSkipableVideoAdd();
+    }
+}
