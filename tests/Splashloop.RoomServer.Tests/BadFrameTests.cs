@@ -34,8 +34,8 @@ public sealed class BadFrameTests : IClassFixture<RoomServerFixture>, IDisposabl
     {
         var a = NewPlayer("A");
         var b = NewPlayer("B");
-        Enter(a);
-        Enter(b);
+        a.JoinOrCreate(50);
+        b.JoinOrCreate(50);
         using var socket = new ClientWebSocket();
         await socket.ConnectAsync(server.Address, CancellationToken.None);
         await socket.SendAsync(MessageCodec.Encode(new Hello { ProtocolVersion = WireLimits.ProtocolVersion, GameVersion = version, NickName = "Bad" }),
@@ -50,15 +50,6 @@ public sealed class BadFrameTests : IClassFixture<RoomServerFixture>, IDisposabl
         Pump.Require(() => b.PlayerUpdates.Count == 1, "the room to go on after " + what);
     }
 
-    private void Enter(TestPlayer p)
-    {
-        p.Connect();
-        p.Client.JoinRandomRoom(new Properties { ["WinCoins"] = 50 }, 2);
-        Pump.Require(() => p.Saw("joined") || p.Saw("random failed 32760"), "matchmaking");
-        if (p.Saw("joined")) return;
-        p.Client.CreateRoom(null, new RoomOptions { MaxPlayers = 2, CustomRoomProperties = new Properties { ["WinCoins"] = 50 }, CustomRoomPropertiesForLobby = ["WinCoins"] });
-        Pump.Require(() => p.Saw("joined"), "the room");
-    }
 
     private static async Task<(Closing?, WebSocketCloseStatus?)> ReadUntilClosedAsync(ClientWebSocket socket)
     {

@@ -33,8 +33,8 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
 
         var a = Player("A", first.Port);
         var b = Player("B", second.Port);
-        JoinOrCreate(a);
-        JoinOrCreate(b);
+        a.JoinOrCreate(100, seconds: 10);
+        b.JoinOrCreate(100, seconds: 10);
         Assert.Equal(a.Client.CurrentRoom!.Name, b.Client.CurrentRoom!.Name);
         a.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 1 });
         b.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 2 });
@@ -109,19 +109,6 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
         return p;
     }
 
-    private static void JoinOrCreate(TestPlayer p)
-    {
-        p.Connect();
-        p.Client.JoinRandomRoom(new Properties { ["WinCoins"] = 100 }, 2);
-        Pump.Require(() => p.Saw("joined") || p.Saw("random failed 32760"), "matchmaking", 10);
-        if (p.Saw("joined")) return;
-        p.Client.CreateRoom(null, new RoomOptions
-        {
-            MaxPlayers = 2, PlayerTtl = 5000, EmptyRoomTtl = 60000,
-            CustomRoomProperties = new Properties { ["WinCoins"] = 100 }, CustomRoomPropertiesForLobby = ["WinCoins"],
-        });
-        Pump.Require(() => p.Saw("joined"), "the room", 10);
-    }
 
     public void Dispose()
     {

@@ -55,20 +55,6 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
         return p;
     }
 
-    private static void JoinOrCreate(TestPlayer p, int fee)
-    {
-        if (!p.Client.IsConnected) p.Connect();
-        p.Clear();
-        p.Client.JoinRandomRoom(new Properties { ["WinCoins"] = fee }, 2);
-        Pump.Require(() => p.Saw("joined") || p.Saw("random failed 32760"), "matchmaking", 10);
-        if (p.Saw("joined")) return;
-        p.Client.CreateRoom(null, new RoomOptions
-        {
-            MaxPlayers = 2, PlayerTtl = 5000, EmptyRoomTtl = 60000,
-            CustomRoomProperties = new Properties { ["WinCoins"] = fee }, CustomRoomPropertiesForLobby = ["WinCoins"],
-        });
-        Pump.Require(() => p.Saw("joined"), "the room", 10);
-    }
 
     private static void Exchange(TestPlayer from, TestPlayer to, int score)
     {
@@ -84,16 +70,16 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
         var secondary = cluster.SecondarySilos[0];
         var onSecondary = Player("OnSecondary", secondary);
         var onPrimary = Player("OnPrimary", cluster.Primary!);
-        JoinOrCreate(onSecondary, 100);
-        JoinOrCreate(onPrimary, 100);
+        onSecondary.JoinOrCreate(100, seconds: 10);
+        onPrimary.JoinOrCreate(100, seconds: 10);
         Assert.Equal(onSecondary.Client.CurrentRoom!.Name, onPrimary.Client.CurrentRoom!.Name);
         Exchange(onSecondary, onPrimary, 1);
         Exchange(onPrimary, onSecondary, 2);
 
         var c = Player("C", cluster.Primary!);
         var d = Player("D", cluster.Primary!);
-        JoinOrCreate(c, 200);
-        JoinOrCreate(d, 200);
+        c.JoinOrCreate(200, seconds: 10);
+        d.JoinOrCreate(200, seconds: 10);
         Exchange(c, d, 3);
 
         var killed = Stopwatch.StartNew();
@@ -108,8 +94,8 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
         Assert.True(onPrimary.Client.ReconnectAndRejoin());
         Pump.Require(() => onPrimary.Saw("join failed 32758"), "the rejoin of the lost room to fail", 15);
         var e = Player("E", cluster.Primary!);
-        JoinOrCreate(onPrimary, 100);
-        JoinOrCreate(e, 100);
+        onPrimary.JoinOrCreate(100, seconds: 10);
+        e.JoinOrCreate(100, seconds: 10);
         Assert.Equal(onPrimary.Client.CurrentRoom!.Name, e.Client.CurrentRoom!.Name);
         Exchange(e, onPrimary, 6);
     }

@@ -87,32 +87,36 @@ public sealed partial class ClientSession
         await EnterAsync(request.RoomName, () => backend.RejoinAsync(request.RoomName, Member!, request.Ticket), Operation.RejoinRoom, quiet: false);
     }
 
-    /// <summary>Enters a room; its events are let through from the moment the call starts.</summary>
+    /// <summary>
+    /// Enters a room. Its events are let through from the moment the call starts, and the room
+    /// becomes current in the same step that ends the joining, so an event that overtakes the
+    /// answer is not lost.
+    /// </summary>
     private async Task<bool> EnterAsync(string name, Func<Task<RoomCallResult>> call, Operation operation, bool quiet)
     {
         lock (gate) joiningRoom = name;
-        RoomCallResult result;
+        RoomCallResult? result = null;
+        bool stillOpen;
         try { result = await call(); }
         finally
         {
-            lock (gate) joiningRoom = null;
+            lock (gate)
+            {
+                joiningRoom = null;
+                stillOpen = !IsClosed;
+                if (result is { Ok: true } && stillOpen)
+                {
+                    room = name;
+                    roomHost = result.Host;
+                    actor = result.Actor;
+                    inLobby = false;
+                }
+            }
         }
         if (!result.Ok)
         {
             if (!quiet) Fail(operation, result.ErrorCode, result.Error);
             return false;
-        }
-        bool stillOpen;
-        lock (gate)
-        {
-            stillOpen = !IsClosed;
-            if (stillOpen)
-            {
-                room = name;
-                roomHost = result.Host;
-                actor = result.Actor;
-                inLobby = false;
-            }
         }
         if (!stillOpen) await DisconnectFromRoomAsync(name, result.Actor);
         return true;

@@ -25,6 +25,9 @@ public interface ILobbyGrain : IGrainWithStringKey
 
     [OneWay]
     Task Update(byte[] listing);
+
+    /// <summary>The same as <see cref="Update"/>, answered once the lobby has it: a new room is findable before its creator hears it is in.</summary>
+    Task Register(byte[] listing);
 }
 
 /// <summary>A gateway process, told of room events; one per process, held weakly by the rooms and renewed.</summary>

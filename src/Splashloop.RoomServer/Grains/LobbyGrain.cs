@@ -17,6 +17,8 @@ public sealed class LobbyGrain(ServiceOptions options, IServiceClock clock) : Gr
     public Task<string?> FindRoom(byte[] filter, string[] exclude) =>
         Task.FromResult(lobby.FindRoom(MessageCodec.DecodeValue<JoinFilter>(filter), exclude, clock.NowMs));
 
+    public Task Register(byte[] listing) => Update(listing);
+
     public Task Update(byte[] listing)
     {
         lobby.Update(MessageCodec.DecodeValue<RoomListing>(listing), clock.NowMs);

@@ -18,6 +18,8 @@ public sealed partial class RoomGrain
         public bool Sending { get; set; }
     }
 
+    private bool holdEvents;
+
     private void Track(string gateway, IRoomObserver observer)
     {
         if (gateways.TryGetValue(gateway, out var link))
@@ -36,8 +38,15 @@ public sealed partial class RoomGrain
         {
             if (!gateways.TryGetValue(group.Key, out var link)) continue;
             link.Pending.Add(new RoomEventFrame { Frame = frame, Sessions = [.. group.Select(m => m.SessionId)], Leaves = leaves });
-            if (!link.Sending) _ = PumpAsync(group.Key, link);
         }
+    }
+
+    /// <summary>Sends what the turn queued, unless a new room is still being registered with matchmaking.</summary>
+    private void FlushEvents()
+    {
+        if (holdEvents) return;
+        foreach (var (id, link) in gateways)
+            if (link.Pending.Count > 0 && !link.Sending) _ = PumpAsync(id, link);
     }
 
     private async Task PumpAsync(string gateway, GatewayLink link)

@@ -23,14 +23,20 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
 
     private string Name => this.GetPrimaryKeyString();
 
-    public Task<byte[]> Create(string lobby, byte[] roomOptions, byte[] member, IRoomObserver observer)
+    public async Task<byte[]> Create(string lobby, byte[] roomOptions, byte[] member, IRoomObserver observer)
     {
-        if (core is not null) return Answer(RoomCallResult.Fail(ErrorCode.GameIdAlreadyExists, "room name is taken"));
+        if (core is not null) return await Answer(RoomCallResult.Fail(ErrorCode.GameIdAlreadyExists, "room name is taken"));
         core = new RoomCore(Name, lobby, MessageCodec.DecodeValue<RoomOptionsData>(roomOptions), clock.NowMs, options, this);
         slowTimer = this.RegisterGrainTimer(SlowTickAsync, TimeSpan.FromMilliseconds(timings.RenewMs), TimeSpan.FromMilliseconds(timings.RenewMs));
         var who = MessageCodec.DecodeValue<RoomMember>(member);
         Track(who.Gateway, observer);
-        return Answer(core.Join(who, null, creating: true, clock.NowMs));
+        holdEvents = true;
+        var result = core.Join(who, null, creating: true, clock.NowMs);
+        publishedVersion = core.ListingVersion;
+        publishedMs = clock.NowMs;
+        await GrainFactory.GetGrain<ILobbyGrain>(lobby).Register(MessageCodec.EncodeValue(core.Listing()));
+        holdEvents = false;
+        return await Answer(result);
     }
 
     public Task<byte[]> Join(byte[] member, byte[]? filter, IRoomObserver observer)
@@ -62,6 +68,7 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         if (core is null) return Task.CompletedTask;
         core.Disconnect(actor, clock.NowMs);
         AfterCall();
+        FlushEvents();
         return Task.CompletedTask;
     }
 
@@ -86,6 +93,7 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     {
         result.Host = silo.SiloAddress.ToParsableString();
         AfterCall();
+        FlushEvents();
         return Task.FromResult(MessageCodec.EncodeValue(result));
     }
 
@@ -119,6 +127,7 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     {
         core?.Tick(clock.NowMs);
         AfterCall();
+        FlushEvents();
         return Task.CompletedTask;
     }
 
@@ -136,6 +145,7 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         core.Tick(now);
         if (now - publishedMs > timings.RepublishMs) Publish();
         AfterCall();
+        FlushEvents();
         return Task.CompletedTask;
     }
 }

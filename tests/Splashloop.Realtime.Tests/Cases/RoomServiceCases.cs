@@ -29,29 +29,12 @@ public abstract partial class RoomServiceCases : IDisposable
         return player;
     }
 
-    protected static RoomOptions MatchOptions(int fee, int playerTtl = 5000, int emptyRoomTtl = 60000) => new()
-    {
-        MaxPlayers = 2,
-        IsOpen = true,
-        IsVisible = true,
-        PlayerTtl = playerTtl,
-        EmptyRoomTtl = emptyRoomTtl,
-        CustomRoomProperties = new Properties { ["WinCoins"] = fee },
-        CustomRoomPropertiesForLobby = ["WinCoins"],
-    };
+    protected static RoomOptions MatchOptions(int fee, int playerTtl = 5000, int emptyRoomTtl = 60000) => TestPlayer.MatchOptions(fee, playerTtl, emptyRoomTtl);
 
     protected static Properties Fee(int fee) => new() { ["WinCoins"] = fee };
 
-    /// <summary>Connects and does what the lobby does: join a random room for the fee, else create one.</summary>
-    protected static void JoinOrCreate(TestPlayer player, int fee, int playerTtl = 5000, int emptyRoomTtl = 60000)
-    {
-        if (!player.Client.IsConnected) player.Connect();
-        Assert.True(player.Client.JoinRandomRoom(Fee(fee), 2));
-        Pump.Require(() => player.Saw("joined") || player.Saw("random failed 32760"), "a random join");
-        if (player.Saw("joined")) return;
-        Assert.True(player.Client.CreateRoom(null, MatchOptions(fee, playerTtl, emptyRoomTtl)));
-        Pump.Require(() => player.Saw("joined"), "the room to be created");
-    }
+    protected static void JoinOrCreate(TestPlayer player, int fee, int playerTtl = 5000, int emptyRoomTtl = 60000) =>
+        player.JoinOrCreate(fee, playerTtl, emptyRoomTtl);
 
     protected (TestPlayer First, TestPlayer Second) TwoInRoom(int fee = 100, int playerTtl = 5000, int emptyRoomTtl = 60000)
     {

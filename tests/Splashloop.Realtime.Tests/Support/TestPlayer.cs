@@ -39,6 +39,29 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
         Pump.Require(() => Saw("connected"), Client.NickName + " to connect");
     }
 
+    /// <summary>What the lobby does: connect if needed, join a random two-player room for the fee, else create one.</summary>
+    public void JoinOrCreate(int fee, int playerTtl = 5000, int emptyRoomTtl = 60000, double seconds = 5)
+    {
+        if (!Client.IsConnected) Connect();
+        Clear();
+        Assert.True(Client.JoinRandomRoom(new Properties { ["WinCoins"] = fee }, 2));
+        Pump.Require(() => Saw("joined") || Saw("random failed 32760"), "a random join", seconds);
+        if (Saw("joined")) return;
+        Assert.True(Client.CreateRoom(null, MatchOptions(fee, playerTtl, emptyRoomTtl)));
+        Pump.Require(() => Saw("joined"), "the room to be created", seconds);
+    }
+
+    public static RoomOptions MatchOptions(int fee, int playerTtl = 5000, int emptyRoomTtl = 60000) => new()
+    {
+        MaxPlayers = 2,
+        IsOpen = true,
+        IsVisible = true,
+        PlayerTtl = playerTtl,
+        EmptyRoomTtl = emptyRoomTtl,
+        CustomRoomProperties = new Properties { ["WinCoins"] = fee },
+        CustomRoomPropertiesForLobby = ["WinCoins"],
+    };
+
     public void OnConnectedToMaster() => events.Add("connected");
     public void OnDisconnected(DisconnectCause cause) => events.Add("disconnected " + cause);
     public void OnJoinedLobby() => events.Add("joined lobby");

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Splashloop.LoadTool;
+
+/// <summary>A server under load, run as its own process so its memory is its own.</summary>
+internal sealed class ChildServer : IDisposable
+{
+    private readonly Process process;
+
+    private ChildServer(Process process, int port, string path)
+    {
+        this.process = process;
+        Address = new Uri($"ws://127.0.0.1:{port}{path}");
+        HttpPort = port;
+    }
+
+    public Uri Address { get; }
+    public int HttpPort { get; }
+
+    public static ChildServer RoomServer(params string[] extra)
+    {
+        var port = FreePort();
+        string[] args = [Path.Combine(AppContext.BaseDirectory, "Splashloop.RoomServer.dll"), "--port", port.ToString(),
+            "--silo-port", FreePort().ToString(), "--gateway-port", FreePort().ToString(), .. extra];
+        return Start(args, port, "/realtime");
+    }
+
+    public static ChildServer Echo()
+    {
+        var port = FreePort();
+        return Start([Path.Combine(AppContext.BaseDirectory, "Splashloop.LoadTool.dll"), "echo-server", port.ToString()], port, "/echo");
+    }
+
+    private static ChildServer Start(string[] args, int port, string path)
+    {
+        var info = new ProcessStartInfo("dotnet", args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DOTNET_gcServer"] = "1";
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line && line.Contains("fail")) Console.Error.WriteLine("  server: " + line); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var server = new ChildServer(process, port, path);
+        server.WaitReady();
+        return server;
+    }
+
+    private void WaitReady()
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(1) };
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            try
+            {
+                if (http.GetAsync($"http://127.0.0.1:{HttpPort}/").Result.IsSuccessStatusCode) return;
+            }
+            catch (AggregateException) { }
+            Thread.Sleep(200);
+        }
+        throw new InvalidOperationException("server did not start");
+    }
+
+    /// <summary>Resident memory of the server process in MiB.</summary>
+    public double ResidentMiB()
+    {
+        foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
+            if (line.StartsWith("VmRSS:")) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        return double.NaN;
+    }
+
+    private static int FreePort()
+    {
+        using var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        return ((IPEndPoint)l.LocalEndpoint).Port;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.WaitForExit(5000);
+        process.Dispose();
+    }
+}

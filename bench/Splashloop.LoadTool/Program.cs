@@ -1,0 +1,70 @@
+using System.Globalization;
+using Splashloop.LoadTool;
+
+// Load tool: two-player rooms over real WebSockets against the room server, beside a raw Kestrel
+// WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --rate 10
+// --saturation-rooms 200 --window 8 --open-rooms 10000 --joins 1000 --join-concurrency 20.
+if (args is ["echo-server", var port])
+{
+    await EchoServer.RunAsync(int.Parse(port, CultureInfo.InvariantCulture));
+    return;
+}
+
+int Option(string name, int fallback)
+{
+    var i = Array.IndexOf(args, "--" + name);
+    return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
+}
+
+var rooms = Option("rooms", 1000);
+var seconds = Option("seconds", 20);
+var rate = Option("rate", 10);
+var saturationRooms = Option("saturation-rooms", 200);
+var window = Option("window", 8);
+var openRooms = Option("open-rooms", 10000);
+var joins = Option("joins", 1000);
+var joinConcurrency = Option("join-concurrency", 20);
+var only = Array.IndexOf(args, "--only") is var o and >= 0 ? args[o + 1] : "all";
+bool Runs(string part) => only == "all" || only == part;
+var results = new List<Scenarios.Result>();
+
+void Print(Scenarios.Result r) => Console.WriteLine(
+    $"| {r.Name} | {r.Connections} | {r.SentPerSecond:0} | {r.DeliveredPerSecond:0} | {r.P50:0.00} | {r.P99:0.00} | {r.Stats.LostCount} | {r.Stats.ReorderedCount} | {r.Stats.ErrorCount} | {r.ServerMiB:0} |"
+    + (r.Stats.ErrorSamples.IsEmpty ? "" : " errors: " + string.Join("; ", r.Stats.ErrorSamples)));
+
+Console.WriteLine("| run | connections | sent/s | delivered/s | p50 ms | p99 ms | lost | reordered | errors | server MiB |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+if (Runs("echo"))
+{
+    using var echo = ChildServer.Echo();
+    results.Add(await Scenarios.WritersAsync("echo, paced", echo, true, rooms, rate, 0, seconds));
+    Print(results[^1]);
+    results.Add(await Scenarios.WritersAsync("echo, saturated", echo, true, saturationRooms, 0, window, seconds));
+    Print(results[^1]);
+}
+if (Runs("rooms"))
+{
+    using var server = ChildServer.RoomServer("--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000");
+    results.Add(await Scenarios.WritersAsync("rooms, paced", server, false, rooms, rate, 0, seconds));
+    Print(results[^1]);
+    results.Add(await Scenarios.WritersAsync("rooms, saturated", server, false, saturationRooms, 0, window, seconds));
+    Print(results[^1]);
+}
+if (Runs("join"))
+{
+    using var server = ChildServer.RoomServer();
+    var (open, p50, p99, joined) = await Scenarios.JoinRandomAsync(server, openRooms, joins, joinConcurrency);
+    Console.WriteLine();
+    Console.WriteLine($"join random among {openRooms} open rooms: {joined}/{joins} joined, p50 {p50:0.00} ms, p99 {p99:0.00} ms; "
+        + $"server memory with {openRooms} connections: {open.ServerMiB:0} MiB; errors {open.Stats.ErrorCount}"
+        + (open.Stats.ErrorSamples.IsEmpty ? "" : " (" + string.Join("; ", open.Stats.ErrorSamples) + ")"));
+}
+if (results.Count < 4) return;
+var echoPaced = results[0];
+var echoSaturated = results[1];
+var roomsPaced = results[2];
+var roomsSaturated = results[3];
+Console.WriteLine();
+Console.WriteLine($"paced: room p99 {roomsPaced.P99:0.00} ms = {roomsPaced.P99 / echoPaced.P99:0.00} x echo p99; room sent/s = {roomsPaced.SentPerSecond / echoPaced.SentPerSecond:0.00} x echo");
+Console.WriteLine($"saturated: room writes/s = {roomsSaturated.SentPerSecond / echoSaturated.SentPerSecond:0.00} x echo messages/s; "
+    + $"room deliveries/s = {roomsSaturated.DeliveredPerSecond / echoSaturated.DeliveredPerSecond:0.00} x echo");
