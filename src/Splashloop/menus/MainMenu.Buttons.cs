@@ -1,0 +1,52 @@
+using Splashloop.Engine;
+using Splashloop.Engine.Storage;
+
+namespace Splashloop;
+
+public sealed partial class MainMenu
+{
+    public void Quit() => Application.Quit();
+
+    public void SettingBtn() => SettingsPanel?.SetActive(!SettingsPanel.ActiveSelf);
+
+    public void VolumeBtn() => Flip(volumeButton, volumeImgs, SettingsKeys.RollingBallVolume);
+
+    public void VibrationBtn() => Flip(vibrationButton, vibrationImgs, SettingsKeys.RollingBallVibration);
+
+    /// <summary>An open classic pool shows the level-loading screen and reloads the menu.</summary>
+    public void LoadLevel(int levelNo)
+    {
+        Settings.SetInt(SettingsKeys.Banner, -1);
+        if (levelNo >= Settings.GetInt(SettingsKeys.LevelsUnlocked)) return;
+        ShowOnly(levelLoadingScreen);
+        Settings.SetInt(SettingsKeys.LevelNo, levelNo);
+        SceneManager.LoadScene(1);
+    }
+
+    public void NextLevelPanel()
+    {
+        if (PageShown(0)) ShowPage(1);
+        else if (PageShown(1) || PageShown(2)) ShowPage(2);
+    }
+
+    public void PreviousLevelPanel()
+    {
+        if (PageShown(0) || PageShown(1)) ShowPage(0);
+        else if (PageShown(2)) ShowPage(1);
+    }
+
+    private bool PageShown(int page) => page < levelsPanels.Length && levelsPanels[page] is { ActiveSelf: true };
+
+    private void ShowPage(int page)
+    {
+        for (var i = 0; i < levelsPanels.Length; i++) levelsPanels[i]?.SetActive(i == page);
+    }
+
+    private void Flip(Engine.UI.Image? button, Engine.UI.Sprite?[] pictures, string key)
+    {
+        SettingsPanel?.SetActive(false);
+        var on = Settings.GetInt(key) == 1;
+        if (button is not null) button.Sprite = Picture(pictures, on ? 1 : 0) ?? button.Sprite;
+        Settings.SetInt(key, on ? 0 : 1);
+    }
+}
