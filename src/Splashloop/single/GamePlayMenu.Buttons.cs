@@ -60,13 +60,13 @@ public sealed partial class GamePlayMenu
     public void ShareOnFacebookWinner()
     {
         PlayClick();
-        ShareLevelCleared();
+        FacebookScript.instance?.ShareOnFacebookLevelCleared();
     }
 
     public void ShareOnFacebookLooser()
     {
         PlayClick();
-        ShareLevelFailed();
+        FacebookScript.instance?.ShareOnFacebookLevelFailed();
     }
 
     /// <summary>Playable levels: those of the scene, and never more than the record can unlock.</summary>

@@ -73,7 +73,7 @@ public sealed partial class GamePlayMenu
             PlayerInfo.playerLevelCurrentProgress = 0;
             PlayerInfo.player_Level += 1;
             PlayerInfo.playerLevelTargetProgress = PlayerInfo.player_Level * PlayerInfo.playerLevelTargetIncrement;
-            RequestProfileRefresh();
+            Profile.updateStats = true;
         }
         ShowPlayerProgress();
         PlayerInfo.SaveValues();
