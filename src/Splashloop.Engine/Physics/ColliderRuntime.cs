@@ -30,6 +30,34 @@ internal sealed class ColliderRuntime : ICloneRemappable
     public Bounds PoseBounds;
     public int PoseVersion;
 
+    /// <summary>A component on the collider's object has trigger calls, as of this step.</summary>
+    public bool Heard;
+
+    // The parts placed at the current pose for trigger tests, made when first needed after a pose change.
+    private WorldPart[] placed = [];
+    private Bounds[] placedBounds = [];
+    private int placedVersion = -1;
+
+    public ReadOnlySpan<WorldPart> Placed(float physicsPerUnit, out ReadOnlySpan<Bounds> bounds)
+    {
+        if (placedVersion != PoseVersion || placed.Length != Parts.Length)
+        {
+            placedVersion = PoseVersion;
+            if (placed.Length != Parts.Length)
+            {
+                placed = new WorldPart[Parts.Length];
+                placedBounds = new Bounds[Parts.Length];
+            }
+            for (var i = 0; i < Parts.Length; i++)
+            {
+                placed[i] = new WorldPart(Parts[i], Primitives[i], PosePosition, PoseRotation, physicsPerUnit);
+                placedBounds[i] = placed[i].Bounds();
+            }
+        }
+        bounds = placedBounds;
+        return placed;
+    }
+
     public object CloneRemapped(Func<object?, object?> remap) => new ColliderRuntime();
 
     /// <summary>Reads the object's world pose; true when it differs from the last one seen.</summary>

@@ -19,6 +19,9 @@ public sealed class PhysicsTimings
 
     public double SolverMilliseconds { get; private set; }
 
+    /// <summary>Finding trigger overlaps, part of the layer's work.</summary>
+    public double TriggerTestMilliseconds { get; private set; }
+
     public double TriggerCallMilliseconds { get; private set; }
 
     public double MaxMilliseconds { get; private set; }
@@ -31,6 +34,8 @@ public sealed class PhysicsTimings
     public double MeanLayerMilliseconds => Steps == 0 ? 0 : (TotalMilliseconds - SolverMilliseconds) / Steps;
 
     public double MeanSolverMilliseconds => Steps == 0 ? 0 : SolverMilliseconds / Steps;
+
+    public double MeanTriggerTestMilliseconds => Steps == 0 ? 0 : TriggerTestMilliseconds / Steps;
 
     /// <summary>Keep each step's time (solver plus layer) for <see cref="Percentile"/>.</summary>
     public bool RecordSamples { get; set; }
@@ -50,12 +55,13 @@ public sealed class PhysicsTimings
     public void Reset()
     {
         Steps = 0;
-        TotalMilliseconds = SolverMilliseconds = TriggerCallMilliseconds = MaxMilliseconds = LastMilliseconds = 0;
+        TotalMilliseconds = SolverMilliseconds = TriggerTestMilliseconds = TriggerCallMilliseconds = MaxMilliseconds = LastMilliseconds = 0;
         samples.Clear();
     }
 
-    internal void Add(long start, long solverStart, long solverEnd, long callsStart, long end)
+    internal void Add(long start, long solverStart, long solverEnd, long testsStart, long callsStart, long end)
     {
+        TriggerTestMilliseconds += (callsStart - testsStart) * msPerTick;
         var step = (callsStart - start) * msPerTick;
         Steps++;
         LastMilliseconds = step;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Splashloop.Engine.Physics;
 
@@ -118,10 +117,7 @@ public sealed partial class PhysicsWorld
             var position = offset + Vector3.Transform(part.Position, turn);
             var rotation = Quaternion.Normalize(turn * part.Rotation);
             var primitive = part.CreateShape(physicsPerUnit);
-            if (position.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1 - 1e-7f)
-                shapeBuffer.Add(primitive);
-            else
-                shapeBuffer.Add(new TransformedShape(primitive, ToPhysics(position), JMatrix.CreateFromQuaternion(rotation)));
+            shapeBuffer.Add(new PartShape(part.Kind, primitive, part.CoreHalf * physicsPerUnit, ToPhysics(position), rotation));
         }
         return shapeBuffer;
     }

@@ -22,15 +22,17 @@ public sealed partial class PhysicsWorld
         world.Gravity = ToPhysics(Gravity * (1f - (Water?.Buoyancy ?? 0f)));
         SyncStatics();
         SyncBodiesIn(deltaTime);
+        pairFilter!.Step = StepCount;
         var solverStart = Stopwatch.GetTimestamp();
         world.Step(deltaTime, false);
         var solverEnd = Stopwatch.GetTimestamp();
         SyncBodiesOut();
         StepCount++;
+        var testsStart = Stopwatch.GetTimestamp();
         FindTriggerEvents();
         var found = Stopwatch.GetTimestamp();
         DeliverTriggerEvents();
-        Timings.Add(start, solverStart, solverEnd, found, Stopwatch.GetTimestamp());
+        Timings.Add(start, solverStart, solverEnd, testsStart, found, Stopwatch.GetTimestamp());
     }
 
     private void SyncStatics()

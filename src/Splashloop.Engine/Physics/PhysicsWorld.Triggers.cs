@@ -1,4 +1,3 @@
-using Jitter2.Collision;
 using Jitter2.LinearMath;
 
 namespace Splashloop.Engine.Physics;
@@ -6,7 +5,8 @@ namespace Splashloop.Engine.Physics;
 /// <summary>
 /// Trigger overlaps are tested here every step, apart from Jitter2 (which skips sleeping pairs), so
 /// a ring resting on a pin keeps getting stay calls. A pair counts when at least one collider is a
-/// trigger and at least one moves with a body, and the two do not share a body.
+/// trigger and at least one moves with a body, the two do not share a body, and a component on one
+/// of the two objects has trigger calls to hear it (pairs nobody listens to are not tested).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -20,7 +20,11 @@ public sealed partial class PhysicsWorld
     private void FindTriggerEvents()
     {
         if (triggers.Count == 0 && pairs.Count == 0) return;
-        foreach (var c in colliders) c.runtime.RefreshPose(c.GameObject);
+        foreach (var c in colliders)
+        {
+            c.runtime.RefreshPose(c.GameObject);
+            c.runtime.Heard = TriggerListeners.AnyOn(c.GameObject);
+        }
         foreach (var t in triggers)
             foreach (var c in colliders)
                 if (Candidate(t, c)) Test(t, c);
@@ -37,6 +41,7 @@ public sealed partial class PhysicsWorld
     private static bool Candidate(Collider t, Collider c)
     {
         if (c == t || (c.IsTrigger && c.runtime.Id < t.runtime.Id)) return false;
+        if (!t.runtime.Heard && !c.runtime.Heard) return false;
         var bt = t.runtime.Body;
         var bc = c.runtime.Body;
         if (bt == bc) return false;
@@ -66,27 +71,11 @@ public sealed partial class PhysicsWorld
 
     private bool ShapesOverlap(ColliderRuntime a, ColliderRuntime b)
     {
-        for (var i = 0; i < a.Parts.Length; i++)
-        {
-            var partA = a.Parts[i];
-            var rotationA = a.PoseRotation * partA.Rotation;
-            var centreA = a.PosePosition + System.Numerics.Vector3.Transform(partA.Position, a.PoseRotation);
-            var halfA = partA.HalfExtents(rotationA);
-            if (!new Bounds(centreA - halfA, centreA + halfA).Intersects(b.PoseBounds)) continue;
-            JQuaternion qa = System.Numerics.Quaternion.Normalize(rotationA);
-            var pa = ToPhysics(centreA);
-            for (var k = 0; k < b.Parts.Length; k++)
-            {
-                var partB = b.Parts[k];
-                var rotationB = b.PoseRotation * partB.Rotation;
-                var centreB = b.PosePosition + System.Numerics.Vector3.Transform(partB.Position, b.PoseRotation);
-                var halfB = partB.HalfExtents(rotationB);
-                if (!new Bounds(centreA - halfA, centreA + halfA).Intersects(new Bounds(centreB - halfB, centreB + halfB))) continue;
-                JQuaternion qb = System.Numerics.Quaternion.Normalize(rotationB);
-                var pb = ToPhysics(centreB);
-                if (NarrowPhase.Overlap(a.Primitives[i], b.Primitives[k], qa, qb, pa, pb)) return true;
-            }
-        }
+        var partsA = a.Placed(physicsPerUnit, out var boundsA);
+        var partsB = b.Placed(physicsPerUnit, out var boundsB);
+        for (var i = 0; i < partsA.Length; i++)
+            for (var k = 0; k < partsB.Length; k++)
+                if (boundsA[i].Intersects(boundsB[k]) && TriggerOverlap.Test(partsA[i], partsB[k])) return true;
         return false;
     }
 }

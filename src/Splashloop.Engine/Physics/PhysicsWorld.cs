@@ -13,13 +13,14 @@ namespace Splashloop.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneSystem
 {
     public const float DefaultUnitsPerPhysicsUnit = 10f;
-    public const int DefaultSubsteps = 4;
+    public const int DefaultSubsteps = 2;
 
     private World? jitter;
+    private ContactPairFilter? pairFilter;
     private float unitsPerPhysicsUnit = DefaultUnitsPerPhysicsUnit;
     private float physicsPerUnit = 1f / DefaultUnitsPerPhysicsUnit;
     private int substeps = DefaultSubsteps;
-    private (int Solver, int Relaxation) solverIterations = (6, 4);
+    private (int Solver, int Relaxation) solverIterations = (4, 2);
     private bool allowSleeping = true;
 
     /// <summary>Gravity in game units per second squared.</summary>
@@ -84,12 +85,18 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     internal World Jitter => jitter ??= CreateJitterWorld();
 
-    private World CreateJitterWorld() => new()
+    private World CreateJitterWorld()
     {
-        SubstepCount = substeps,
-        SolverIterations = solverIterations,
-        AllowDeactivation = allowSleeping,
-    };
+        var world = new World
+        {
+            SubstepCount = substeps,
+            SolverIterations = solverIterations,
+            AllowDeactivation = allowSleeping,
+        };
+        pairFilter = new ContactPairFilter(world);
+        world.BroadPhaseFilter = pairFilter;
+        return world;
+    }
 
     internal JVector ToPhysics(Vector3 v) => v * physicsPerUnit;
 

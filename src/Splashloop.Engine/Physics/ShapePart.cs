@@ -26,6 +26,14 @@ internal readonly struct ShapePart(PartKind kind, Vector3 size, Vector3 position
 
     public Quaternion Rotation { get; } = rotation;
 
+    /// <summary>Box: half extents. Others: X the radius, Y half the length of the core segment along Y.</summary>
+    public Vector3 CoreHalf => Kind switch
+    {
+        PartKind.Box => Size / 2,
+        PartKind.Sphere => new Vector3(Size.X, 0, 0),
+        _ => new Vector3(Size.X, Size.Y / 2, 0),
+    };
+
     /// <summary>The nearest point of the solid part to <paramref name="p"/>, both in the part's own frame.</summary>
     public Vector3 ClosestPointLocal(Vector3 p)
     {

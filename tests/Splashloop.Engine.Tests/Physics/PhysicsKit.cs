@@ -35,7 +35,7 @@ internal static class PhysicsKit
     }
 
     /// <summary>A ring lying in the XZ plane with its body, torus and a child counting trigger tagged "Ring".</summary>
-    public static Rigidbody Ring(Vector3 position, Quaternion? rotation = null, int segments = 10, float mass = 0.05f)
+    public static Rigidbody Ring(Vector3 position, Quaternion? rotation = null, int segments = 10, float mass = 0.03f)
     {
         var ring = new GameObject("RingBody") { LocalPosition = position, LocalRotation = rotation ?? Quaternion.Identity };
         var body = ring.AddComponent<Rigidbody>();

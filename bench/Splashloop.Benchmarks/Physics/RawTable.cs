@@ -1,0 +1,93 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Splashloop.Engine.Physics;
+
+namespace Splashloop.Benchmarks.Physics;
+
+/// <summary>
+/// The same table straight on Jitter2, with the layer's world settings: the same shapes at the same
+/// scale, the water's gravity and drag (as Jitter2's per-step damping for a 0.02 s step), and the
+/// pushes computed from the exact torus. No trigger tests: that is the layer's own cost.
+/// </summary>
+internal sealed class RawTable
+{
+    private const float Scale = 1f / PhysicsWorld.DefaultUnitsPerPhysicsUnit;
+    private const float Step = Splashloop.Engine.Time.FixedStep;
+
+    public readonly World World;
+    public readonly List<RigidBody> Rings = [];
+
+    public RawTable(PhysicsWorld settings)
+    {
+        World = new World { SubstepCount = settings.Substeps, SolverIterations = settings.SolverIterations };
+        var water = WaterSettings.Tank;
+        World.Gravity = (JVector)(settings.Gravity * (1 - water.Buoyancy) * Scale);
+        foreach (var (centre, size) in RingTable.Walls) Static(new BoxShape(size.X * Scale, size.Y * Scale, size.Z * Scale), centre);
+        foreach (var x in RingTable.PinX)
+            Static(new CylinderShape(RingTable.PinHeight * Scale, RingTable.PinRadius * Scale), new Vector3(x, RingTable.PinHeight / 2, 0));
+        for (var i = 0; i < RingTable.Rings; i++)
+        {
+            var (position, rotation) = RingTable.RingStart(i);
+            var ring = World.CreateRigidBody();
+            ring.AddShapes(RingShapes(), MassInertiaUpdateMode.Preserve);
+            ring.SetMassInertia(RingTable.RingMass);
+            ring.Position = (JVector)(position * Scale);
+            ring.Orientation = rotation;
+            ring.Friction = 0.4f;
+            ring.Damping = (1 - MathF.Exp(-water.LinearDrag * Step), 1 - MathF.Exp(-(0.05f + water.AngularDrag) * Step));
+            Rings.Add(ring);
+        }
+    }
+
+    private void Static(RigidBodyShape shape, Vector3 centre)
+    {
+        var body = World.CreateRigidBody();
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Position = (JVector)(centre * Scale);
+        body.MotionType = MotionType.Static;
+        body.Friction = 0.4f;
+    }
+
+    private static List<RigidBodyShape> RingShapes()
+    {
+        var shapes = new List<RigidBodyShape>();
+        const int n = RingTable.RingSegments;
+        var r = RingTable.RingRadius * Scale;
+        for (var i = 0; i < n; i++)
+        {
+            var angle = (i + 0.5f) * 2 * MathF.PI / n;
+            var middle = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (r * MathF.Cos(MathF.PI / n));
+            var along = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+            var capsule = new CapsuleShape(RingTable.RingTube * Scale, 2 * r * MathF.Sin(MathF.PI / n));
+            shapes.Add(new TransformedShape(capsule, (JVector)middle, JMatrix.CreateFromQuaternion(along)));
+        }
+        return shapes;
+    }
+
+    public void Push(long push)
+    {
+        var nozzle = RingTable.Nozzle(push) * Scale;
+        foreach (var ring in Rings)
+        {
+            Vector3 centre = ring.Position;
+            var normal = Vector3.Transform(Vector3.UnitY, (Quaternion)ring.Orientation);
+            var offset = nozzle - centre;
+            var inPlane = offset - normal * Vector3.Dot(offset, normal);
+            var onCircle = centre + (inPlane.LengthSquared() > 1e-12f ? Vector3.Normalize(inPlane) : Vector3.UnitX) * (RingTable.RingRadius * Scale);
+            var point = onCircle + Vector3.Normalize(nozzle - onCircle) * (RingTable.RingTube * Scale);
+            var distance = Vector3.Distance(point, nozzle) / Scale;
+            if (distance >= RingTable.PushRadius) continue;
+            var force = Vector3.Normalize(point - nozzle) * (RingTable.PushStrength * (1 - distance / RingTable.PushRadius) * Scale);
+            JVector impulse = force * Step;
+            JVector at = point;
+            ring.ApplyImpulse(impulse, at);
+        }
+    }
+
+    public void StepOnce() => World.Step(Step, false);
+
+    public int Awake => Rings.Count(r => r.IsActive);
+}
