@@ -30,6 +30,15 @@ public static class RoomServerApp
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options) => WebSocketEndpoint.ServeAsync(context, gateway, options));
         app.MapGet("/", () => "Splashloop room server; WebSocket endpoint " + Path);
+        app.MapGet("/stats", (RoomGateway gateway) => new
+        {
+            connections = gateway.Sessions.Count,
+            gen0 = GC.CollectionCount(0),
+            gen1 = GC.CollectionCount(1),
+            gen2 = GC.CollectionCount(2),
+            gcPauseMs = GC.GetTotalPauseDuration().TotalMilliseconds,
+            threads = ThreadPool.ThreadCount,
+        });
         return app;
     }
 

@@ -5,16 +5,16 @@ using Splashloop.RoomServer.Grains;
 namespace Splashloop.RoomServer.Gateway;
 
 /// <summary>The room backend of a gateway process: rooms and lobbies are grains of the cluster.</summary>
-public sealed class OrleansRoomBackend(IGrainFactory grains, Func<IRoomObserver> observer) : IRoomBackend
+public sealed class OrleansRoomBackend(IGrainFactory grains, Func<string, IRoomObserver> observer) : IRoomBackend
 {
     public async Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData options, RoomMember member) =>
-        Decode(await Room(room).Create(lobby, MessageCodec.EncodeValue(options), MessageCodec.EncodeValue(member), observer()));
+        Decode(await Room(room).Create(lobby, MessageCodec.EncodeValue(options), MessageCodec.EncodeValue(member), observer(room)));
 
     public async Task<RoomCallResult> JoinAsync(string room, RoomMember member, JoinFilter? filter) =>
-        Decode(await Room(room).Join(MessageCodec.EncodeValue(member), filter is null ? null : MessageCodec.EncodeValue(filter), observer()));
+        Decode(await Room(room).Join(MessageCodec.EncodeValue(member), filter is null ? null : MessageCodec.EncodeValue(filter), observer(room)));
 
     public async Task<RoomCallResult> RejoinAsync(string room, RoomMember member, string ticket) =>
-        Decode(await Room(room).Rejoin(MessageCodec.EncodeValue(member), ticket, observer()));
+        Decode(await Room(room).Rejoin(MessageCodec.EncodeValue(member), ticket, observer(room)));
 
     public async Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request) =>
         Decode(await Room(room).Request(actor, MessageCodec.Encode(request)));

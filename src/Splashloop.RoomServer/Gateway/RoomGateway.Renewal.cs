@@ -25,8 +25,7 @@ public sealed partial class RoomGateway
         bool known;
         try
         {
-            reference ??= grains.CreateObjectReference<IRoomObserver>(this);
-            known = await grains.GetGrain<IRoomGrain>(room).Renew(Id, reference);
+            known = await grains.GetGrain<IRoomGrain>(room).Renew(Id, ObserverFor(room));
             lock (failedRenewals) failedRenewals.Remove(room);
         }
         catch (Exception e)

@@ -10,7 +10,7 @@ namespace Splashloop.RoomServer.Gateway;
 /// The WebSocket side of one silo: its sessions, its observer for room events, the renewal of
 /// that observer at every room its players are in, and the loss of rooms whose silo died.
 /// </summary>
-public sealed partial class RoomGateway : ISessionHost, IRoomObserver, IHostedService, IDisposable
+public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposable
 {
     private readonly IGrainFactory grains;
     private readonly ServiceOptions options;
@@ -20,7 +20,10 @@ public sealed partial class RoomGateway : ISessionHost, IRoomObserver, IHostedSe
     private readonly ILogger<RoomGateway> logger;
     private readonly OrleansRoomBackend backend;
     private readonly CancellationTokenSource stopping = new();
-    private IRoomObserver? reference;
+    private const int ObserverCount = 32;
+    private readonly IRoomObserver[] observers = new IRoomObserver[ObserverCount];
+    private readonly Relay[] relays = new Relay[ObserverCount];
+    private readonly object observersGate = new();
 
     public RoomGateway(IGrainFactory grains, ILocalSiloDetails silo, ServiceOptions options, RoomServerTimings timings,
         IAuthenticationValidator validator, IServiceClock clock, IClusterMembershipService membership, ILogger<RoomGateway> logger)
@@ -34,7 +37,7 @@ public sealed partial class RoomGateway : ISessionHost, IRoomObserver, IHostedSe
         this.membership = membership;
         Id = silo.SiloAddress.ToParsableString();
         Sessions = new SessionRegistry(clock);
-        backend = new OrleansRoomBackend(grains, () => reference ??= grains.CreateObjectReference<IRoomObserver>(this));
+        backend = new OrleansRoomBackend(grains, ObserverFor);
     }
 
     public string Id { get; }
@@ -47,12 +50,36 @@ public sealed partial class RoomGateway : ISessionHost, IRoomObserver, IHostedSe
         return session;
     }
 
-    public Task OnRoomEvents(string room, RoomEventFrame[] events)
+    /// <summary>
+    /// The observer a room sends its events to (Orleans holds the object weakly: the gateway keeps it alive). Orleans runs the calls to one observer one at a
+    /// time, so the gateway keeps several and gives each room always the same one: rooms do not
+    /// wait for each other, and one room's events stay in order.
+    /// </summary>
+    private IRoomObserver ObserverFor(string room)
+    {
+        var slot = (int)((uint)StringComparer.Ordinal.GetHashCode(room) % ObserverCount);
+        lock (observersGate)
+        {
+            if (observers[slot] is { } made) return made;
+            relays[slot] = new Relay(this);
+            return observers[slot] = grains.CreateObjectReference<IRoomObserver>(relays[slot]);
+        }
+    }
+
+    private void Dispatch(string room, RoomEventFrame[] events)
     {
         foreach (var e in events)
             foreach (var id in e.Sessions)
                 Sessions.Find(id)?.DeliverRoomEvent(room, e.Frame, e.Leaves);
-        return Task.CompletedTask;
+    }
+
+    private sealed class Relay(RoomGateway gateway) : IRoomObserver
+    {
+        public Task OnRoomEvents(string room, RoomEventFrame[] events)
+        {
+            gateway.Dispatch(room, events);
+            return Task.CompletedTask;
+        }
     }
 
     public Task StartAsync(CancellationToken cancellationToken)
@@ -73,6 +100,7 @@ public sealed partial class RoomGateway : ISessionHost, IRoomObserver, IHostedSe
     {
         stopping.Cancel();
         Sessions.Dispose();
-        if (reference is not null) grains.DeleteObjectReference<IRoomObserver>(reference);
+        lock (observersGate)
+            foreach (var observer in observers.OfType<IRoomObserver>()) grains.DeleteObjectReference<IRoomObserver>(observer);
     }
 }
