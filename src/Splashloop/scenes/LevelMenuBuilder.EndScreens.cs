@@ -15,7 +15,7 @@ public static partial class LevelMenuBuilder
         var (screen, card) = Screen(canvasRoot, "LevelClearedPanel", 1400);
         menu.levelClearedPanel = screen;
         Title(card, "LEVEL CLEARED!", Gold);
-        menu.scoreStars = StarRow(card, "ResultStar", 170, 140);
+        menu.scoreStars = StarRow(card, "ResultStar", 170, 140, rightFirst: true);
         menu.clearLevelNo = Row(card, "LevelRow", "Level", 370);
         menu.clearTimer = Row(card, "TimeRow", "Time", 470);
         menu.clearScore = Row(card, "ScoreRow", "Score", 570);
@@ -33,7 +33,7 @@ public static partial class LevelMenuBuilder
         var (screen, card) = Screen(canvasRoot, "LevelFailedPanel", 1300);
         menu.levelFailedPanel = screen;
         Title(card, "LEVEL FAILED", Color.FromHex("#FF6A88"));
-        StarRow(card, "FailedStar", 170, 140, goldShown: 1);
+        StarRow(card, "FailedStar", 170, 140, rightFirst: true, goldShown: 1);
         menu.gameOverLevelNo = Row(card, "LevelRow", "Level", 370);
         menu.gameOverTimer = Row(card, "TimeRow", "Time", 470);
         menu.currentScore = Row(card, "ScoreRow", "Score", 570);

@@ -78,8 +78,11 @@ public static partial class LevelMenuBuilder
         return button;
     }
 
-    /// <summary>Three star places in a row, each a dim star; returns the gold stars laid over them, first entry rightmost.</summary>
-    private static GameObject[] StarRow(GameObject parent, string name, float y, float size, int goldShown = 3)
+    /// <summary>
+    /// Three star places in a row, each a dim star; returns the gold stars laid over them, the first
+    /// entry leftmost, or rightmost with <paramref name="rightFirst"/>.
+    /// </summary>
+    private static GameObject[] StarRow(GameObject parent, string name, float y, float size, bool rightFirst, int goldShown = 3)
     {
         var row = parent.NewElement(name).StretchWidth(0, y, size * 1.2f);
         var stars = new GameObject[3];
@@ -89,7 +92,7 @@ public static partial class LevelMenuBuilder
             var slot = Text(row.GameObject, "Place" + place, "★", size, new Vector2(0.5f, 0.5f), offset, new Vector2(size * 1.1f, size * 1.2f));
             slot.Color = DimStar;
             slot.ShadowColor = null;
-            var index = 2 - place;
+            var index = rightFirst ? 2 - place : place;
             var gold = Text(slot.GameObject, name + index, "★", size, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 1.1f, size * 1.2f));
             gold.Color = Gold;
             gold.GameObject.SetActive(place < goldShown);

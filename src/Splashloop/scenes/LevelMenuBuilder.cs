@@ -34,10 +34,10 @@ public static partial class LevelMenuBuilder
         return menu;
     }
 
-    /// <summary>The in-play stars centred under the top bar and the round pause button at the right.</summary>
+    /// <summary>The in-play stars centred under the top bar, going out from the right, and the round pause button at the right.</summary>
     private static void BuildPlayOverlay(GamePlayMenu menu, GameObject overlay)
     {
-        menu.gameplayStars = StarRow(overlay, "GameplayStar", 244, 84);
+        menu.gameplayStars = StarRow(overlay, "GameplayStar", 244, 84, rightFirst: false);
 
         var pause = overlay.NewElement("PauseButton").AnchorAt(new Vector2(1, 0), new Vector2(-40, 244), new Vector2(112, 112));
         var circle = pause.AddComponent<Image>();

@@ -29,14 +29,9 @@ public sealed partial class GamePlayMenu
         SetText(clearScore, gameScore.ToString());
         SetText(clearTimer, TimeLabelText());
         SetText(clearLevelNo, LevelNumberText);
-        Settings.SetInt(SettingsKeys.Intestritial, 1);
-        Show(gameplayPanel, false);
-        Show(pausePanel, false);
-        Show(levelClearedPanel, true);
-        AdsManager.instance?.showSkipableVideoAdd();
+        OpenEndScreen(levelClearedPanel, levelFailedPanel);
         ShowPlayerProgress();
         calculateTotalCards(1f);
-        Show(levelFailedPanel, false);
     }
 
     private void GameOver()
@@ -44,11 +39,17 @@ public sealed partial class GamePlayMenu
         ShowBestScore(gameOverHighScore);
         SetText(gameOverTimer, TimeLabelText());
         SetText(gameOverLevelNo, LevelNumberText);
+        OpenEndScreen(levelFailedPanel, levelClearedPanel);
+    }
+
+    /// <summary>Asks for an interstitial, shows <paramref name="screen"/> alone, and asks for a skippable video.</summary>
+    private void OpenEndScreen(GameObject? screen, GameObject? otherEndScreen)
+    {
         Settings.SetInt(SettingsKeys.Intestritial, 1);
         Show(gameplayPanel, false);
         Show(pausePanel, false);
-        Show(levelClearedPanel, false);
-        Show(levelFailedPanel, true);
+        Show(otherEndScreen, false);
+        Show(screen, true);
         AdsManager.instance?.showSkipableVideoAdd();
     }
 }
