@@ -66,7 +66,8 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
         }
     }
 
-    private void Dispatch(string room, RoomEventFrame[] events)
+    /// <summary>Hands a room's events to the sessions they are for.</summary>
+    internal void Dispatch(string room, RoomEventFrame[] events)
     {
         foreach (var e in events)
             foreach (var id in e.Sessions)

@@ -30,21 +30,33 @@ public sealed partial class RoomGrain
         else gateways[gateway] = new GatewayLink(observer, clock.NowMs);
     }
 
+    /// <summary>
+    /// Queues one event for the gateways of its recipients. The gateway of this very process gets
+    /// it directly, in order, without a call; the others through their observers.
+    /// </summary>
     public void Deliver(string room, ServerMessage message, IReadOnlyList<RoomMember> recipients)
     {
         var frame = MessageCodec.Encode(message);
         var leaves = message is RoomLeft;
         foreach (var group in recipients.GroupBy(r => r.Gateway))
         {
-            if (!gateways.TryGetValue(group.Key, out var link)) continue;
-            link.Pending.Add(new RoomEventFrame { Frame = frame, Sessions = [.. group.Select(m => m.SessionId)], Leaves = leaves });
+            var item = new RoomEventFrame { Frame = frame, Sessions = [.. group.Select(m => m.SessionId)], Leaves = leaves };
+            if (group.Key == localGateway.Id) localPending.Add(item);
+            else if (gateways.TryGetValue(group.Key, out var link)) link.Pending.Add(item);
         }
     }
+
+    private readonly List<RoomEventFrame> localPending = [];
 
     /// <summary>Sends what the turn queued, unless a new room is still being registered with matchmaking.</summary>
     private void FlushEvents()
     {
         if (holdEvents) return;
+        if (localPending.Count > 0)
+        {
+            localGateway.Dispatch(Name, [.. localPending]);
+            localPending.Clear();
+        }
         foreach (var (id, link) in gateways)
             if (link.Pending.Count > 0 && !link.Sending) _ = PumpAsync(id, link);
     }

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Orleans.Placement;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Service;
+using Splashloop.RoomServer.Gateway;
 using ErrorCode = Splashloop.Realtime.Protocol.ErrorCode;
 
 namespace Splashloop.RoomServer.Grains;
@@ -12,7 +13,7 @@ namespace Splashloop.RoomServer.Grains;
 /// </summary>
 [PreferLocalPlacement]
 public sealed partial class RoomGrain(ServiceOptions options, IServiceClock clock, ILocalSiloDetails silo, RoomServerTimings timings,
-    ILogger<RoomGrain> logger) : Grain, IRoomGrain, IRoomEventSink
+    RoomGateway localGateway, ILogger<RoomGrain> logger) : Grain, IRoomGrain, IRoomEventSink
 {
     private readonly Dictionary<string, GatewayLink> gateways = new(StringComparer.Ordinal);
     private RoomCore? core;
@@ -136,7 +137,7 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     {
         if (core is null) return Task.CompletedTask;
         var now = clock.NowMs;
-        foreach (var (id, link) in gateways.Where(g => now - g.Value.RenewedMs > timings.ObserverExpiryMs).ToArray())
+        foreach (var (id, link) in gateways.Where(g => g.Key != localGateway.Id && now - g.Value.RenewedMs > timings.ObserverExpiryMs).ToArray())
         {
             logger.LogInformation("room {Room}: gateway {Gateway} stopped renewing; its players are disconnected", Name, id);
             gateways.Remove(id);
