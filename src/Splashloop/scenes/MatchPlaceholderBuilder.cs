@@ -2,10 +2,9 @@ using Splashloop.Engine;
 
 namespace Splashloop.scenes;
 
-/// <summary>Builds its scene's objects; filled in with the scene.</summary>
+/// <summary>The match scene until online play exists: a stand-in screen that goes back to the menu.</summary>
 public static class MatchPlaceholderBuilder
 {
-    public static void Build(Scene scene)
-    {
-    }
+    public static void Build(Scene scene) =>
+        LobbyPlaceholderBuilder.BuildPlaceholder("Match", "The match table opens\nwith online play.", 1);
 }

@@ -1,11 +1,80 @@
+using System.Numerics;
+using Splashloop.Art;
 using Splashloop.Engine;
+using Splashloop.Engine.UI;
+using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;
 
-/// <summary>Builds its scene's objects; filled in with the scene.</summary>
-public static class MenuSceneBuilder
+/// <summary>
+/// The menu scene. Its canvas holds, bottom to top: the main menu screen (a top bar with the
+/// connect button, coins, cash and settings, over a body in which the main menu's panels take
+/// turns), the shop, free-cash and settings screens, the login screen and the exit screen. The
+/// screen navigator and the main menu sit on objects of their own, so both run whichever screen
+/// is shown.
+/// </summary>
+public static partial class MenuSceneBuilder
 {
+    /// <summary>Level buttons on the map: one per level of the record.</summary>
+    public const int MapButtons = PlayerInfo.LevelCount;
+
+    public const float TopBarHeight = 190;
+
     public static void Build(Scene scene)
     {
+        var canvas = NewCanvas();
+        WaterBackground(canvas);
+        var navigator = new GameObject(nameof(ScreenManager)).AddComponent<ScreenManager>();
+        var menuObject = new GameObject(nameof(MainMenu));
+        var menu = menuObject.AddComponent<MainMenu>();
+        var social = menuObject.AddComponent<FBManager>();
+        social.mainMenuObj = menu;
+        social.guestImage = SpriteLibrary.Find(MenuPictures.Guest);
+
+        var main = Element(canvas, "MainMenuScreen").Stretch();
+        navigator.mainMenuScreen = main.GameObject;
+        var (coins, cash) = BuildTopBar(main.GameObject, navigator, social);
+        var body = Element(main.GameObject, "Body").Stretch(0, TopBarHeight, 0, 0).GameObject;
+        BuildHub(body, navigator, menu);
+        BuildLevelSelection(body, navigator, menu);
+        BuildLevelLoading(body, menu);
+        BuildSwitches(body, navigator, menu);
+
+        var (shopCoins, shopCash) = BuildShop(canvas, navigator);
+        navigator.coinsText = [coins, shopCoins];
+        navigator.cashText = [cash, shopCash];
+        navigator.FreeCashScreen = InfoScreen(canvas, navigator, "FreeCashScreen", "Free cash", MenuPictures.Gem,
+            "Daily bonus, videos and invites\nwill pay out here.");
+        navigator.SettingsScreen = InfoScreen(canvas, navigator, "SettingsScreen", "Settings", MenuPictures.Gear,
+            "Music, effects, your name\nand your picture will be set here.");
+        navigator.loginScreen = BuildLogin(canvas, navigator);
+        navigator.exitScreen = BuildExit(canvas, navigator);
+    }
+
+    /// <summary>A panel of the body: it fills the body and draws nothing itself.</summary>
+    private static GameObject BodyPanel(GameObject body, string name) => Element(body, name).Stretch().GameObject;
+
+    /// <summary>The emblem with the game's name under it, centred at <paramref name="y"/> from the parent's top.</summary>
+    private static void Logo(GameObject parent, float y, float emblem)
+    {
+        Icon(parent, "Emblem", MenuPictures.Emblem, Top, new Vector2(0, y), new Vector2(emblem, emblem));
+        var title = Text(parent, "Title", "Splashloop", 120, Top, new Vector2(0, y + emblem - 10), new Vector2(900, 160), FontWeight.Bold);
+        title.ShadowColor = new Color(0, 0, 0.15f, 0.45f);
+    }
+
+    private static Label Caption(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 box, float size = BodySize)
+    {
+        var label = Text(parent, name, text, size, anchor, offset, box, FontWeight.Medium);
+        label.Color = SoftText;
+        label.LineSpacing = 1.15f;
+        return label;
+    }
+
+    /// <summary>Binds a button of the main menu's panels: the click sound first, then the operation.</summary>
+    private static Button WithClick(this Button button, ScreenManager navigator, Action operation)
+    {
+        button.OnClick.AddListener(navigator.playClickSound);
+        button.OnClick.AddListener(operation);
+        return button;
     }
 }

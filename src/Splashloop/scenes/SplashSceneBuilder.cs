@@ -1,11 +1,44 @@
+using System.Numerics;
+using Splashloop.Art;
 using Splashloop.Engine;
+using Splashloop.Engine.UI;
+using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;
 
-/// <summary>Builds its scene's objects; filled in with the scene.</summary>
+/// <summary>
+/// The start-up scene: the emblem and the name over deep water, the loader's bar and percentage,
+/// the persistent start-up component and the sound controller's starter.
+/// </summary>
 public static class SplashSceneBuilder
 {
+    public const string WaitingText = "Filling the tank…";
+
     public static void Build(Scene scene)
     {
+        // The menu's pictures are painted on workers while this screen shows.
+        _ = MenuPictures.Preload();
+        var canvas = NewCanvas();
+        WaterBackground(canvas, bubbles: 18);
+        Icon(canvas, "Emblem", MenuPictures.Emblem, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(460, 460));
+        var title = Text(canvas, "Title", "Splashloop", TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(960, 180), FontWeight.Bold);
+        title.ShadowColor = new Color(0, 0, 0.15f, 0.45f);
+        var tagline = Text(canvas, "Tagline", "Land every ring on its pin", BodySize, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(960, 70), FontWeight.Medium);
+        tagline.Color = SoftText;
+
+        var track = Element(canvas, "LoadingBar").AnchorAt(new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(760, 56));
+        Rounded(track, 28, new Color(1, 1, 1, 0.18f));
+        var fill = Rounded(Element(track.GameObject, "Fill").Stretch(6, 6, 6, 6), 22, new Color(1f, 0.86f, 0.3f), new Color(1f, 0.55f, 0.15f));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        var percentage = Text(canvas, "LoadingPercentage", WaitingText, BodySize, new Vector2(0.5f, 0.74f), new Vector2(0, 90), new Vector2(760, 70));
+        percentage.Color = new Color(1, 1, 1, 0.9f);
+
+        var loader = canvas.AddComponent<LevelLoader>();
+        loader.loadingBarSlider = fill;
+        loader.loadingPercentageText = percentage;
+
+        new GameObject("FacebookScript").AddComponent<FacebookScript>();
+        SoundStartup.Begin();
     }
 }

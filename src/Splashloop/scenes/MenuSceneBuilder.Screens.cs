@@ -1,0 +1,99 @@
+using System.Numerics;
+using Splashloop.Art;
+using Splashloop.Engine;
+using Splashloop.Engine.UI;
+using static Splashloop.scenes.UiStyle;
+
+namespace Splashloop.scenes;
+
+public static partial class MenuSceneBuilder
+{
+    /// <summary>The first screen of a player who has not connected the social network.</summary>
+    private static GameObject BuildLogin(GameObject canvas, ScreenManager navigator)
+    {
+        var screen = WaterBackground(canvas, "LoginScreen", bubbles: 12).GameObject;
+        Logo(screen, 260, 460);
+        Caption(screen, "Tagline", "Two water jets. Every ring on its pin.", Top, new Vector2(0, 860), new Vector2(960, 70));
+        PillButton(screen, "ConnectButton", "Connect", Blue, Top, new Vector2(0, 1130), new Vector2(700, 150))
+            .OnClick.AddListener(navigator.loginWithFacebook);
+        Caption(screen, "ConnectCaption", "Keep your progress and play with friends", Top, new Vector2(0, 1295), new Vector2(960, 60), SmallSize);
+        PillButton(screen, "ContinueAsGuestButton", "Continue as guest", Orange, Top, new Vector2(0, 1430), new Vector2(700, 150))
+            .OnClick.AddListener(navigator.continueAsGuest);
+        Caption(screen, "GuestCaption", "You can connect later from the main screen", Top, new Vector2(0, 1595), new Vector2(960, 60), SmallSize);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>The shop over the whole canvas: its header with the balances and the way back, and its two counters.</summary>
+    private static (Label Coins, Label Cash) BuildShop(GameObject canvas, ScreenManager navigator)
+    {
+        var screen = WaterBackground(canvas, "ShopScreen", bubbles: 0).GameObject;
+        var header = Element(screen, "ShopHeader").StretchWidth(0, 24, 150, 24);
+        var headerImage = header.AddComponent<Panel>();
+        headerImage.Color = BarTop;
+        headerImage.GradientBottom = BarBottom;
+        GlyphButton(header.GameObject, "ShopBackButton", "←", Dark, new Vector2(0, 0.5f), new Vector2(22, 0), 100)
+            .OnClick.AddListener(navigator.shop_Back_Button);
+        Text(header.GameObject, "Title", "Shop", HeadingSize, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(220, 100), FontWeight.Bold)
+            .Alignment = TextAnchor.MiddleLeft;
+        var cash = ShopBalance(header.GameObject, "ShopCash", MenuPictures.Gem, new Vector2(-30, 0));
+        var coins = ShopBalance(header.GameObject, "ShopCoins", MenuPictures.Coin, new Vector2(-290, 0));
+
+        ShopCounter(screen, "PowerUpsCard", "Power-ups", MenuPictures.Star, "Longer time, zoom, hints\nand auto-fill upgrades", 260);
+        ShopCounter(screen, "CoinPacksCard", "Coin packs", MenuPictures.Coin, "Trade cash for coins\nto enter bigger duels", 1000);
+        screen.SetActive(false);
+        return (coins, cash);
+    }
+
+    private static Label ShopBalance(GameObject header, string name, string picture, Vector2 offset)
+    {
+        var chip = Element(header, name + "Chip").AnchorAt(new Vector2(1, 0.5f), offset, new Vector2(240, 84));
+        Rounded(chip, 42, new Color(0, 0, 0.05f, 0.35f));
+        Icon(chip.GameObject, name + "Icon", picture, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(76, 76));
+        var amount = Text(chip.GameObject, name + "Text", "0", 44, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(140, 70), FontWeight.Bold);
+        amount.Alignment = TextAnchor.MiddleLeft;
+        amount.BestFit = true;
+        return amount;
+    }
+
+    private static void ShopCounter(GameObject screen, string name, string title, string picture, string about, float y)
+    {
+        var card = Element(screen, name).AnchorAt(Top, new Vector2(0, y), new Vector2(960, 640));
+        Card(card);
+        Icon(card.GameObject, "Picture", picture, Top, new Vector2(0, 50), new Vector2(190, 190));
+        Text(card.GameObject, "Heading", title, HeadingSize, Top, new Vector2(0, 260), new Vector2(860, 90), FontWeight.Bold);
+        Caption(card.GameObject, "About", about, Top, new Vector2(0, 360), new Vector2(860, 130), 40);
+        var soon = Element(card.GameObject, "SoonTag").AnchorAt(Bottom, new Vector2(0, -50), new Vector2(300, 70));
+        Rounded(soon, 35, Color.FromHex("#FF6A88"));
+        FillText(soon.GameObject, "Label", "COMING SOON", 32).Weight = FontWeight.Bold;
+    }
+
+    /// <summary>A screen opened over the main screen that says what it will hold, with a close button.</summary>
+    private static GameObject InfoScreen(GameObject canvas, ScreenManager navigator, string name, string title, string picture, string about)
+    {
+        var card = Modal(canvas, name, new Vector2(900, 760));
+        Icon(card.GameObject, "Picture", picture, Top, new Vector2(0, 50), new Vector2(170, 170));
+        Text(card.GameObject, "Heading", title, HeadingSize, Top, new Vector2(0, 240), new Vector2(820, 90), FontWeight.Bold);
+        Caption(card.GameObject, "About", about, Top, new Vector2(0, 350), new Vector2(820, 140), 40);
+        var screen = card.GameObject.Parent!;
+        var close = PillButton(card.GameObject, name.Replace("Screen", "") + "CloseButton", "Close", Orange, Bottom, new Vector2(0, -50), new Vector2(340, 120));
+        close.OnClick.AddListener(navigator.playClickSound);
+        close.OnClick.AddListener(screen, s => s.SetActive(false));
+        return screen;
+    }
+
+    /// <summary>Opened and closed by the back key; it asks before the game closes.</summary>
+    private static GameObject BuildExit(GameObject canvas, ScreenManager navigator)
+    {
+        var card = Modal(canvas, "ExitScreen", new Vector2(860, 520));
+        Text(card.GameObject, "Heading", "Exit the game?", HeadingSize, Top, new Vector2(0, 60), new Vector2(780, 90), FontWeight.Bold);
+        Caption(card.GameObject, "About", "Your progress is saved.", Top, new Vector2(0, 160), new Vector2(780, 70), 38);
+        var screen = card.GameObject.Parent!;
+        PillButton(card.GameObject, "ExitConfirmButton", "Exit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120))
+            .OnClick.AddListener(navigator.QuitGame);
+        var cancel = PillButton(card.GameObject, "ExitCancelButton", "Cancel", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
+        cancel.OnClick.AddListener(navigator.playClickSound);
+        cancel.OnClick.AddListener(screen, s => s.SetActive(false));
+        return screen;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Splashloop.Art;
+using Splashloop.Engine;
+using Splashloop.Engine.UI;
+using static Splashloop.scenes.UiStyle;
+
+namespace Splashloop.scenes;
+
+public static partial class MenuSceneBuilder
+{
+    /// <summary>Avatar and connect button on the left; coins (to the shop), cash (to free cash) and settings on the right.</summary>
+    private static (Label Coins, Label Cash) BuildTopBar(GameObject screen, ScreenManager navigator, FBManager social)
+    {
+        var bar = Element(screen, "TopBar").StretchWidth(0, 24, 150, 24);
+        var barImage = bar.AddComponent<Panel>();
+        barImage.Color = BarTop;
+        barImage.GradientBottom = BarBottom;
+        var left = new Vector2(0, 0.5f);
+        var right = new Vector2(1, 0.5f);
+
+        var avatar = Element(bar.GameObject, "Avatar").AnchorAt(left, new Vector2(22, 0), new Vector2(106, 106)).AddComponent<Image>();
+        avatar.Sprite = social.guestImage;
+        avatar.Shape = ImageShape.Ellipse;
+        avatar.RaycastTarget = false;
+        social.profileImage = avatar;
+        var connect = PillButton(bar.GameObject, "TopConnectButton", "Connect", Blue, left, new Vector2(142, 0), new Vector2(190, 84), SmallSize);
+        connect.OnClick.AddListener(navigator.checkFacebook);
+
+        var gear = RoundButton(bar.GameObject, "SettingsButton", MenuPictures.Gear, Dark, right, new Vector2(-22, 0), 100);
+        gear.OnClick.AddListener(navigator.ShowSettings);
+        var cash = Balance(bar.GameObject, "Cash", MenuPictures.Gem, new Vector2(-144, 0), out var freeCash);
+        freeCash.OnClick.AddListener(navigator.ShowFreeCashPanel);
+        var coins = Balance(bar.GameObject, "Coins", MenuPictures.Coin, new Vector2(-414, 0), out var shop);
+        shop.OnClick.AddListener(navigator.shop_Button);
+        return (coins, cash);
+    }
+
+    /// <summary>A dark chip with a currency picture, its amount and a plus button ("ShopButton" for coins, "FreeCashButton" for cash).</summary>
+    private static Label Balance(GameObject bar, string currency, string picture, Vector2 offset, out Button plus)
+    {
+        var chip = Element(bar, currency + "Chip").AnchorAt(new Vector2(1, 0.5f), offset, new Vector2(250, 84));
+        Rounded(chip, 42, new Color(0, 0, 0.05f, 0.35f));
+        Icon(chip.GameObject, currency + "Icon", picture, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(76, 76));
+        var amount = Text(chip.GameObject, currency + "Text", "0", 44, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(100, 70), FontWeight.Bold);
+        amount.Alignment = TextAnchor.MiddleLeft;
+        amount.BestFit = true;
+        amount.WordWrap = false;
+        plus = GlyphButton(chip.GameObject, currency == "Coins" ? "ShopButton" : "FreeCashButton", "+", Green, new Vector2(1, 0.5f), new Vector2(-8, 0), 68);
+        return amount;
+    }
+}
