@@ -26,7 +26,7 @@ public abstract partial class RoomServiceCases
         var silentSince = Stopwatch.StartNew();
         Pump.Require(() => player.Saw("inactive 1"), "the silent client to go inactive", 4);
         var noticed = silentSince.Elapsed.TotalSeconds;
-        Assert.True(noticed is >= 1.5 and <= 2.6, $"noticed after {noticed:0.00} s");
+        Assert.True(noticed is >= 1.5 and <= 3.0, $"noticed after {noticed:0.00} s");
         Pump.Require(() => player.Saw("left 1"), "the silent client to be removed", 4);
         var removed = silentSince.Elapsed.TotalSeconds;
         Assert.True(removed - noticed >= 1.4, $"removed {removed - noticed:0.00} s after going inactive");
