@@ -32,6 +32,11 @@ internal sealed class ContactPairFilter(World world) : IBroadPhaseFilter
         ref var dataB = ref b.RigidBody.Data;
         if (!dataA.IsActive && !dataB.IsActive) return false;
         if (dataA.MotionType != MotionType.Dynamic && dataB.MotionType != MotionType.Dynamic) return false;
+        if (PartShape.BallsApart(a, b, Step))
+        {
+            Handled++;
+            return false;
+        }
 
         var result = (a.Kind, b.Kind) switch
         {

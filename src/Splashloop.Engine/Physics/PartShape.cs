@@ -36,6 +36,13 @@ internal sealed class PartShape : TransformedShape
 
     public float HalfLength => Kind == PartKind.Sphere ? 0f : Half.Y;
 
+    /// <summary>The balls around the two parts do not meet.</summary>
+    public static bool BallsApart(PartShape a, PartShape b, long step)
+    {
+        var reach = a.BoundingRadius + b.BoundingRadius;
+        return (a.Centre(step) - b.Centre(step)).LengthSquared() > reach * reach;
+    }
+
     // The world pose worked out once per step for the pair tests: core segment ends, centre, turn.
     private long poseStep = -1;
     private JVector worldStart;
@@ -50,6 +57,16 @@ internal sealed class PartShape : TransformedShape
         start = worldStart;
         end = worldEnd;
     }
+
+    /// <summary>The centre of the ball around the whole part, in world space.</summary>
+    public JVector Centre(long step)
+    {
+        Refresh(step);
+        return worldCentre;
+    }
+
+    /// <summary>Radius of the ball around the whole part.</summary>
+    public float BoundingRadius => Kind == PartKind.Box ? Half.Length() : Half.Y + Half.X;
 
     /// <summary>The part's centre and turn in world space.</summary>
     public void Frame(long step, out JVector centre, out JQuaternion rotation)
