@@ -35,6 +35,11 @@ internal static partial class DesktopHost
         Log.Info($"Splashloop desktop starting: data {options.DataDir}, window {options.WindowWidth}x{options.WindowHeight}");
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         Settings.Use(SqliteSettingsStore.Open(Path.Combine(options.DataDir, SqliteSettingsStore.FileName)));
+        if (options.Server is { } server)
+        {
+            Splashloop.Realtime.RealtimeNetwork.UseServer(server);
+            Log.Info($"room server: {server.Scheme}://{server.Authority}{server.AbsolutePath}");
+        }
 
         try
         {
