@@ -42,6 +42,7 @@ public static partial class MenuSceneBuilder
         ShopCounter(screen, "PowerUpsCard", "Power-ups", MenuPictures.Star, "Longer time, zoom, hints\nand auto-fill upgrades", 260);
         ShopCounter(screen, "CoinPacksCard", "Coin packs", MenuPictures.Coin, "Trade cash for coins\nto enter bigger duels", 1000);
         screen.SetActive(false);
+        navigator.shopScreen = screen;
         return (coins, cash);
     }
 

@@ -33,13 +33,22 @@ public sealed partial class LevelManagerScript
         var view = thisScrollRect;
         var bar = Target;
         bar.OnValueChanged.AddListener(view, (v, value) => v.VerticalNormalizedPosition = 1f - value);
-        view.OnValueChanged.AddListener(bar, (b, position) => b.SetValueWithoutNotify(1f - position.Y));
+        view.OnValueChanged.AddListener(this, (map, position) => map.FollowView(position.Y));
         var content = view.Content?.Size.Y ?? 0;
         var shown = view.ViewRect.Size.Y;
         bar.Size = content > 0 ? Math.Min(1f, shown / content) : 1f;
         view.VerticalNormalizedPosition = 1f - bar.Value;
         if (previousButton is not null) previousButton.Interactable = bar.Value > 0f;
         if (nextButton is not null) nextButton.Interactable = bar.Value < 1f;
+    }
+
+    /// <summary>A drag of the map moves the bar; the step buttons then allow what the new place allows.</summary>
+    private void FollowView(float position)
+    {
+        if (Target is null) return;
+        Target.SetValueWithoutNotify(1f - position);
+        if (previousButton is not null) previousButton.Interactable = Target.Value > 0f;
+        if (nextButton is not null) nextButton.Interactable = Target.Value < 1f;
     }
 
     private static void Click() => SoundController.Static?.PlayClickSound();
