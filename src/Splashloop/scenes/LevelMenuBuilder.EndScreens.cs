@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;
 
@@ -22,39 +23,41 @@ public static partial class LevelMenuBuilder
         menu.clearHighScore = Row(card, "BestRow", "Best", 670);
         BuildXpBar(menu, card, 800);
 
-        PillButton(card, "NextButton", "NEXT LEVEL", Green, new Vector2(0.5f, 0), new Vector2(0, 1050), WideButton)
+        PillButton(card, "NextButton", "NEXT LEVEL", Green, Top, new Vector2(0, 1050), WideButton)
             .OnClick.AddListener(menu, m => m.NextLevel());
-        BottomButtons(menu, card, "Cleared", 1220, m => m.ShareOnFacebookWinner());
+        BottomButtons(menu, card, "Cleared", 1220, m => m.ShareOnFacebookWinner(), withRestart: true);
     }
 
-    /// <summary>One star, level, time, score and best, a hint, and retry, menu and share.</summary>
+    /// <summary>One star, level, time, score and best, a hint, and try again, share and menu.</summary>
     private static void BuildFailedScreen(GamePlayMenu menu, GameObject canvasRoot)
     {
         var (screen, card) = Screen(canvasRoot, "LevelFailedPanel", 1300);
         menu.levelFailedPanel = screen;
-        Title(card, "LEVEL FAILED", Color.FromHex("#FF6A88"));
+        Title(card, "LEVEL FAILED", Pink.Top);
         StarRow(card, "FailedStar", 170, 140, rightFirst: true, goldShown: 1);
         menu.gameOverLevelNo = Row(card, "LevelRow", "Level", 370);
         menu.gameOverTimer = Row(card, "TimeRow", "Time", 470);
         menu.currentScore = Row(card, "ScoreRow", "Score", 570);
         menu.gameOverHighScore = Row(card, "BestRow", "Best", 670);
-        var hint = Text(card, "Hint", "Land every ring within 2 minutes to clear the level.", 40, new Vector2(0.5f, 0), new Vector2(0, 780), new Vector2(780, 110));
-        hint.Color = Caption;
+        var hint = Text(card, "Hint", "Land every ring within 2 minutes to clear the level.", 40, Top, new Vector2(0, 780), new Vector2(780, 110));
+        hint.Color = SoftText;
         hint.Weight = FontWeight.Regular;
 
-        PillButton(card, "RetryButton", "TRY AGAIN", Green, new Vector2(0.5f, 0), new Vector2(0, 920), WideButton)
+        PillButton(card, "RetryButton", "TRY AGAIN", Green, Top, new Vector2(0, 920), WideButton)
             .OnClick.AddListener(menu, m => m.Restart());
-        BottomButtons(menu, card, "Failed", 1100, m => m.ShareOnFacebookLooser());
+        BottomButtons(menu, card, "Failed", 1100, m => m.ShareOnFacebookLooser(), withRestart: false);
     }
 
-    /// <summary>The end screens' lower row: restart or menu on the left and right, share in the middle.</summary>
-    private static void BottomButtons(GamePlayMenu menu, GameObject card, string prefix, float y, Action<GamePlayMenu> share)
+    /// <summary>The end screens' lower row: share and menu, with restart on the left when <paramref name="withRestart"/>.</summary>
+    private static void BottomButtons(GamePlayMenu menu, GameObject card, string prefix, float y, Action<GamePlayMenu> share, bool withRestart)
     {
-        PillButton(card, prefix + "RestartButton", "RESTART", Orange, new Vector2(0.5f, 0), new Vector2(-280, y), SmallButton)
-            .OnClick.AddListener(menu, m => m.Restart());
-        PillButton(card, prefix + "ShareButton", "SHARE", Grey, new Vector2(0.5f, 0), new Vector2(0, y), SmallButton)
+        var step = withRestart ? 280f : 150f;
+        if (withRestart)
+            PillButton(card, prefix + "RestartButton", "RESTART", Orange, Top, new Vector2(-step, y), SmallButton)
+                .OnClick.AddListener(menu, m => m.Restart());
+        PillButton(card, prefix + "ShareButton", "SHARE", Slate, Top, new Vector2(withRestart ? 0 : -step, y), SmallButton)
             .OnClick.AddListener(menu, share);
-        PillButton(card, prefix + "MenuButton", "MENU", Blue, new Vector2(0.5f, 0), new Vector2(280, y), SmallButton)
+        PillButton(card, prefix + "MenuButton", "MENU", Blue, Top, new Vector2(step, y), SmallButton)
             .OnClick.AddListener(menu, m => m.MainMenu());
     }
 
@@ -63,30 +66,23 @@ public static partial class LevelMenuBuilder
     {
         var caption = Text(card, "XpCaption", "EXPERIENCE", 36, new Vector2(0, 0), new Vector2(80, y), new Vector2(400, 50));
         caption.Alignment = TextAnchor.MiddleLeft;
-        caption.Color = Caption;
+        caption.Color = SoftText;
         menu.playerCurrentProgressText = Text(card, "XpText", "0/10", 44, new Vector2(1, 0), new Vector2(-80, y), new Vector2(300, 50));
         menu.playerCurrentProgressText.Alignment = TextAnchor.MiddleRight;
         menu.playerCurrentProgressText.Weight = FontWeight.Bold;
 
-        var bar = card.NewElement("XpBar").StretchWidth(0, y + 70, 48, 80);
-        var track = bar.AddComponent<Image>();
-        track.Shape = ImageShape.RoundedRectangle;
-        track.CornerRadius = 24;
-        track.Color = new Color(1, 1, 1, 0.15f);
-        var fill = bar.GameObject.NewElement("Fill");
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Shape = ImageShape.RoundedRectangle;
-        fillImage.CornerRadius = 24;
-        fillImage.Color = Color.FromHex("#40C4FF");
-        fillImage.GradientBottom = Color.FromHex("#1A7FD6");
+        var bar = Element(card, "XpBar").StretchWidth(0, y + 70, 48, 80);
+        Rounded(bar, 24, new Color(1, 1, 1, 0.15f));
+        var fill = Element(bar.GameObject, "Fill");
+        Rounded(fill, 24, Cyan.Top, Cyan.Bottom);
         var slider = bar.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = false;
         slider.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
         menu.progressSlider = slider;
 
-        var burst = Text(card, "XpBurst", "+XP", 56, new Vector2(0.5f, 0), new Vector2(0, y + 140), new Vector2(400, 80));
-        burst.Color = Color.FromHex("#3DDC84");
+        var burst = Text(card, "XpBurst", "+XP", 56, Top, new Vector2(0, y + 140), new Vector2(400, 80));
+        burst.Color = Green.Top;
         burst.Weight = FontWeight.Bold;
         burst.GameObject.AddComponent<GamePlayMenu.XpPulse>();
         burst.GameObject.SetActive(false);

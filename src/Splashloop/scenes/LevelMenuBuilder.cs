@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;
 
@@ -39,17 +40,8 @@ public static partial class LevelMenuBuilder
     {
         menu.gameplayStars = StarRow(overlay, "GameplayStar", 244, 84, rightFirst: false);
 
-        var pause = overlay.NewElement("PauseButton").AnchorAt(new Vector2(1, 0), new Vector2(-40, 244), new Vector2(112, 112));
-        var circle = pause.AddComponent<Image>();
-        circle.Shape = ImageShape.Ellipse;
-        circle.Color = new Color(0.95f, 0.97f, 1f);
-        circle.OutlineWidth = 6;
-        circle.OutlineColor = new Color(0.1f, 0.15f, 0.3f, 0.35f);
-        pause.AddComponent<Button>().OnClick.AddListener(menu, m => m.Pause());
-        var glyph = Text(pause.GameObject, "Glyph", "II", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112, 112));
-        glyph.Color = new Color(0.1f, 0.15f, 0.3f);
-        glyph.Weight = FontWeight.Bold;
-        glyph.ShadowColor = null;
+        GlyphButton(overlay, "PauseButton", "II", Blue, new Vector2(1, 0), new Vector2(-40, 244), 112)
+            .OnClick.AddListener(menu, m => m.Pause());
     }
 
     private static void BuildPauseScreen(GamePlayMenu menu, GameObject canvasRoot)
@@ -61,11 +53,11 @@ public static partial class LevelMenuBuilder
         menu.pauseTimer = Row(card, "TimeRow", "Time", 310);
 
         var size = new Vector2(560, 130);
-        PillButton(card, "ResumeButton", "RESUME", Green, new Vector2(0.5f, 0), new Vector2(0, 470), size)
+        PillButton(card, "ResumeButton", "RESUME", Green, Top, new Vector2(0, 470), size)
             .OnClick.AddListener(menu, m => m.Resume());
-        PillButton(card, "PauseRestartButton", "RESTART", Orange, new Vector2(0.5f, 0), new Vector2(0, 630), size)
+        PillButton(card, "PauseRestartButton", "RESTART", Orange, Top, new Vector2(0, 630), size)
             .OnClick.AddListener(menu, m => m.Restart());
-        PillButton(card, "PauseMenuButton", "MAIN MENU", Blue, new Vector2(0.5f, 0), new Vector2(0, 790), size)
+        PillButton(card, "PauseMenuButton", "MAIN MENU", Blue, Top, new Vector2(0, 790), size)
             .OnClick.AddListener(menu, m => m.MainMenu());
     }
 }

@@ -92,7 +92,6 @@ public sealed class GamePlayMenuButtonTests : GamePlayMenuTest
         { Screen.Cleared, "ClearedRestartButton", ProductInfo.SinglePlayer, 4 },
         { Screen.Cleared, "ClearedMenuButton", ProductInfo.MainMenu, 4 },
         { Screen.Failed, "RetryButton", ProductInfo.SinglePlayer, 4 },
-        { Screen.Failed, "FailedRestartButton", ProductInfo.SinglePlayer, 4 },
         { Screen.Failed, "FailedMenuButton", ProductInfo.MainMenu, 4 },
     };
 
@@ -154,7 +153,6 @@ public sealed class GamePlayMenuButtonTests : GamePlayMenuTest
         { Screen.Cleared, "ClearedShareButton" },
         { Screen.Cleared, "ClearedMenuButton" },
         { Screen.Failed, "RetryButton" },
-        { Screen.Failed, "FailedRestartButton" },
         { Screen.Failed, "FailedShareButton" },
         { Screen.Failed, "FailedMenuButton" },
     };
