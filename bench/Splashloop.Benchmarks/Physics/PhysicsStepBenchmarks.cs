@@ -4,7 +4,9 @@ namespace Splashloop.Benchmarks.Physics;
 
 /// <summary>
 /// One 0.02 s physics step of the 24-ring table, through the layer and straight on Jitter2 with the
-/// same bodies, side by side. Each invocation runs 50 steps (one second of play) with a push from
+/// same bodies, side by side: plain Jitter2 (the baseline), Jitter2 with the layer's contact
+/// shortcuts (so Layer against it is the layer's overhead: syncing, forces, drag, trigger tests
+/// and calls), and the layer. Each invocation runs 50 steps (one second of play) with a push from
 /// alternating nozzles every half second, so the rings keep swirling and settling as in a level.
 /// </summary>
 [MemoryDiagnoser]
@@ -14,26 +16,37 @@ public class PhysicsStepBenchmarks
 
     private LayerTable layer = null!;
     private RawTable raw = null!;
+    private RawTable rawWithShortcuts = null!;
     private long layerSteps;
     private long rawSteps;
+    private long shortcutSteps;
 
     [GlobalSetup]
     public void Setup()
     {
         layer = new LayerTable();
-        raw = new RawTable(layer.World);
-        // Let both tables settle into play before measuring.
+        raw = new RawTable(layer.World, shortcuts: false);
+        rawWithShortcuts = new RawTable(layer.World, shortcuts: true);
+        // Let the tables settle into play before measuring.
         for (var i = 0; i < 500; i++)
         {
             LayerStep();
-            RawStep();
+            Step(raw, ref rawSteps);
+            Step(rawWithShortcuts, ref shortcutSteps);
         }
+        layer.World.Timings.Reset();
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = StepsPerInvoke)]
     public void RawJitter2()
     {
-        for (var i = 0; i < StepsPerInvoke; i++) RawStep();
+        for (var i = 0; i < StepsPerInvoke; i++) Step(raw, ref rawSteps);
+    }
+
+    [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
+    public void RawJitter2WithLayerShortcuts()
+    {
+        for (var i = 0; i < StepsPerInvoke; i++) Step(rawWithShortcuts, ref shortcutSteps);
     }
 
     [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
@@ -46,8 +59,9 @@ public class PhysicsStepBenchmarks
     public void Report()
     {
         var t = layer.World.Timings;
+        if (t.Steps == 0) return;
         Console.WriteLine($"// layer: {t.MeanMilliseconds:F3} ms/step (solver {t.MeanSolverMilliseconds:F3}, own work {t.MeanLayerMilliseconds:F3}), " +
-            $"awake rings {layer.Awake}/{layer.Rings.Count}, on pins {layer.OnPins}; raw awake rings {raw.Awake}/{raw.Rings.Count}");
+            $"trigger tests {t.MeanTriggerTestMilliseconds:F3}, awake rings {layer.Awake}/{layer.Rings.Count}, on pins {layer.OnPins}");
     }
 
     private void LayerStep()
@@ -57,10 +71,10 @@ public class PhysicsStepBenchmarks
         layerSteps++;
     }
 
-    private void RawStep()
+    private static void Step(RawTable table, ref long steps)
     {
-        if (rawSteps % RingTable.StepsBetweenPushes == 0) raw.Push(rawSteps / RingTable.StepsBetweenPushes);
-        raw.StepOnce();
-        rawSteps++;
+        if (steps % RingTable.StepsBetweenPushes == 0) table.Push(steps / RingTable.StepsBetweenPushes);
+        table.StepOnce();
+        steps++;
     }
 }

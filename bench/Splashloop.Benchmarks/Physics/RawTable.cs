@@ -10,24 +10,36 @@ namespace Splashloop.Benchmarks.Physics;
 /// <summary>
 /// The same table straight on Jitter2, with the layer's world settings: the same shapes at the same
 /// scale, the water's gravity and drag (as Jitter2's per-step damping for a 0.02 s step), and the
-/// pushes computed from the exact torus. No trigger tests: that is the layer's own cost.
+/// pushes computed from the exact torus. No trigger tests: that is the layer's own cost. With
+/// <c>shortcuts</c> the shapes and pair filter are the layer's own, so what is left between this
+/// and the layer is the layer's overhead.
 /// </summary>
 internal sealed class RawTable
 {
+    private readonly JitterContactShortcuts? filter;
+
     private const float Scale = 1f / PhysicsWorld.DefaultUnitsPerPhysicsUnit;
     private const float Step = Splashloop.Engine.Time.FixedStep;
 
     public readonly World World;
     public readonly List<RigidBody> Rings = [];
 
-    public RawTable(PhysicsWorld settings)
+    public RawTable(PhysicsWorld settings, bool shortcuts)
     {
         World = new World { SubstepCount = settings.Substeps, SolverIterations = settings.SolverIterations };
+        this.shortcuts = shortcuts;
+        if (shortcuts)
+        {
+            filter = new JitterContactShortcuts(World);
+        }
         var water = WaterSettings.Tank;
         World.Gravity = (JVector)(settings.Gravity * (1 - water.Buoyancy) * Scale);
-        foreach (var (centre, size) in RingTable.Walls) Static(new BoxShape(size.X * Scale, size.Y * Scale, size.Z * Scale), centre);
+        foreach (var (centre, size) in RingTable.Walls)
+            Static(shortcuts ? JitterContactShortcuts.Box(size * Scale) : new BoxShape(size.X * Scale, size.Y * Scale, size.Z * Scale), centre);
         foreach (var x in RingTable.PinX)
-            Static(new CylinderShape(RingTable.PinHeight * Scale, RingTable.PinRadius * Scale), new Vector3(x, RingTable.PinHeight / 2, 0));
+            Static(shortcuts
+                ? JitterContactShortcuts.Cylinder(RingTable.PinRadius * Scale, RingTable.PinHeight * Scale)
+                : new CylinderShape(RingTable.PinHeight * Scale, RingTable.PinRadius * Scale), new Vector3(x, RingTable.PinHeight / 2, 0));
         for (var i = 0; i < RingTable.Rings; i++)
         {
             var (position, rotation) = RingTable.RingStart(i);
@@ -51,7 +63,9 @@ internal sealed class RawTable
         body.Friction = 0.4f;
     }
 
-    private static List<RigidBodyShape> RingShapes()
+    private readonly bool shortcuts;
+
+    private List<RigidBodyShape> RingShapes()
     {
         var shapes = new List<RigidBodyShape>();
         const int n = RingTable.RingSegments;
@@ -61,8 +75,10 @@ internal sealed class RawTable
             var angle = (i + 0.5f) * 2 * MathF.PI / n;
             var middle = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (r * MathF.Cos(MathF.PI / n));
             var along = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-            var capsule = new CapsuleShape(RingTable.RingTube * Scale, 2 * r * MathF.Sin(MathF.PI / n));
-            shapes.Add(new TransformedShape(capsule, (JVector)middle, JMatrix.CreateFromQuaternion(along)));
+            var straight = 2 * r * MathF.Sin(MathF.PI / n);
+            shapes.Add(shortcuts
+                ? JitterContactShortcuts.Capsule(RingTable.RingTube * Scale, straight, middle, along)
+                : new TransformedShape(new CapsuleShape(RingTable.RingTube * Scale, straight), (JVector)middle, JMatrix.CreateFromQuaternion(along)));
         }
         return shapes;
     }
@@ -87,7 +103,11 @@ internal sealed class RawTable
         }
     }
 
-    public void StepOnce() => World.Step(Step, false);
+    public void StepOnce()
+    {
+        filter?.BeforeStep();
+        World.Step(Step, false);
+    }
 
     public int Awake => Rings.Count(r => r.IsActive);
 }

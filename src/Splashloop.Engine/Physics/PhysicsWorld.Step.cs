@@ -7,6 +7,7 @@ namespace Splashloop.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> staticColliders = [];
+    private bool stepping;
 
     /// <summary>
     /// One physics step of <paramref name="deltaTime"/> seconds: positions the game set move their
@@ -16,6 +17,24 @@ public sealed partial class PhysicsWorld
     public void Step(float deltaTime)
     {
         if (!(deltaTime > 0) || !float.IsFinite(deltaTime)) return;
+        if (stepping)
+        {
+            Log.Error("a physics step was asked for from inside a physics step; it is skipped");
+            return;
+        }
+        stepping = true;
+        try
+        {
+            StepOnce(deltaTime);
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    private void StepOnce(float deltaTime)
+    {
         var start = Stopwatch.GetTimestamp();
         EnsureReady();
         var world = Jitter;
@@ -54,9 +73,13 @@ public sealed partial class PhysicsWorld
         {
             var runtime = rb.runtime;
             var body = runtime.Body!;
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                DriveKinematic(rb, dt);
+                continue;
+            }
             var o = rb.GameObject;
             if (o.Position != runtime.SyncedPosition || o.Rotation != runtime.SyncedRotation) PlaceBody(rb);
-            if (body.MotionType != MotionType.Dynamic) continue;
             if (runtime.HasPending) ApplyPending(runtime, body, dt);
             if (!body.IsActive) continue;
             var linear = rb.Drag + waterLinear;
@@ -66,6 +89,28 @@ public sealed partial class PhysicsWorld
             data.Velocity *= MathF.Exp(-linear * dt);
             data.AngularVelocity *= MathF.Exp(-angular * dt);
         }
+    }
+
+    /// <summary>
+    /// A kinematic body follows its object: it gets the velocities that carry it to the object's
+    /// pose over this step, so whatever it meets on the way is pushed rather than overlapped.
+    /// </summary>
+    private void DriveKinematic(Rigidbody rb, float dt)
+    {
+        var body = rb.runtime.Body!;
+        var o = rb.GameObject;
+        var target = ToPhysics(o.Position);
+        var offset = target - body.Position;
+        body.Velocity = offset.LengthSquared() > 1e-12f ? offset * (1f / dt) : JVector.Zero;
+        var turn = System.Numerics.Quaternion.Normalize(o.Rotation) * System.Numerics.Quaternion.Conjugate(body.Orientation);
+        if (turn.W < 0) turn = -turn;
+        var sinHalf = MathF.Sqrt(MathF.Max(0, 1 - turn.W * turn.W));
+        var angle = 2 * MathF.Acos(Math.Clamp(turn.W, -1, 1));
+        body.AngularVelocity = sinHalf > 1e-6f
+            ? new System.Numerics.Vector3(turn.X, turn.Y, turn.Z) * (angle / sinHalf / dt)
+            : JVector.Zero;
+        rb.runtime.SyncedPosition = o.Position;
+        rb.runtime.SyncedRotation = o.Rotation;
     }
 
     private static void ApplyPending(BodyRuntime runtime, RigidBody body, float dt)
@@ -87,9 +132,8 @@ public sealed partial class PhysicsWorld
         foreach (var rb in bodies)
         {
             var body = rb.runtime.Body!;
-            if (!body.IsActive) continue;
-            if (body.MotionType == MotionType.Kinematic && body.Velocity.LengthSquared() == 0 && body.AngularVelocity.LengthSquared() == 0)
-                continue;
+            // A kinematic body's object is where it should be; its body has just caught up with it.
+            if (!body.IsActive || body.MotionType == MotionType.Kinematic) continue;
             var o = rb.GameObject;
             o.Position = ToGame(body.Position);
             o.Rotation = body.Orientation;

@@ -2,13 +2,14 @@ namespace Splashloop.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private List<TriggerEvent> delivering = [];
+
     private void DeliverTriggerEvents()
     {
         if (events.Count == 0) return;
         // Calls may destroy colliders or add new ones; a pair whose collider left on the way has had its exit already.
-        var batch = events.ToArray();
-        events.Clear();
-        foreach (var (pair, phase) in batch)
+        (events, delivering) = (delivering, events);
+        foreach (var (pair, phase) in delivering)
         {
             switch (phase)
             {
@@ -27,6 +28,7 @@ public sealed partial class PhysicsWorld
             Send(pair.A, pair.B, phase);
             Send(pair.B, pair.A, phase);
         }
+        delivering.Clear();
     }
 
     /// <summary>A collider leaves the physics: every overlap it had ends now, and the other sides hear it.</summary>

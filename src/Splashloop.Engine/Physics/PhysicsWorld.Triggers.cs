@@ -11,7 +11,7 @@ namespace Splashloop.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, TriggerPair> pairs = [];
-    private readonly List<TriggerEvent> events = [];
+    private List<TriggerEvent> events = [];
     private readonly List<long> gone = [];
 
     /// <summary>Number of trigger overlaps going on now.</summary>

@@ -70,6 +70,29 @@ public sealed class BodyMotionTests : EngineTest
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_the_game_pushes_what_it_meets()
+    {
+        Rigidbody paddle = null!, ball = null!;
+        LoadScene(_ =>
+        {
+            var o = new GameObject("Paddle") { LocalPosition = new Vector3(-30, 0, 0) };
+            paddle = o.AddComponent<Rigidbody>();
+            paddle.IsKinematic = true;
+            o.AddComponent<BoxCollider>().Size = new Vector3(10, 40, 40);
+            ball = PhysicsKit.Ball(Vector3.Zero);
+        });
+        for (var i = 0; i < 60; i++)
+        {
+            paddle.GameObject.Position += new Vector3(1, 0, 0);
+            host.Frame();
+        }
+
+        Assert.Equal(30f, paddle.Position.X, 1e-3f);
+        Assert.True(ball.Position.X >= paddle.Position.X + 10 - 0.5f, $"ball at {ball.Position}, paddle at {paddle.Position}");
+        Assert.True(ball.Velocity.X > 30, $"ball moving at {ball.Velocity}");
+    }
+
+    [Fact]
     public void A_knocked_pin_body_put_back_through_a_kinematic_switch_stands_where_it_started()
     {
         Rigidbody pin = null!;
