@@ -64,7 +64,8 @@ public sealed partial class ScreenManager : Component
     protected override void Update()
     {
         var held = Input.KeyHeld(Key.Escape) || Input.KeyHeld(Key.Backspace);
-        var released = backHeld && !held;
+        // A press and release within one frame counts as well.
+        var released = (backHeld || Input.BackPressed) && !held;
         backHeld = held;
         if (!released) return;
         Click();

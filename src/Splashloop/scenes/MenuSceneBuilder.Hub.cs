@@ -101,12 +101,20 @@ public static partial class MenuSceneBuilder
         menu.levelLoadingScreen = screen;
     }
 
-    /// <summary>The main menu's own switches: a card over the body, opened and closed by the switches button.</summary>
+    /// <summary>
+    /// The main menu's own switches: a card over a shade of the body, opened by the switches button
+    /// and closed by done or a press beside the card.
+    /// </summary>
     private static void BuildSwitches(GameObject body, ScreenManager navigator, MainMenu menu)
     {
-        var panel = Element(body, "SwitchesPanel").AnchorAt(Top, new Vector2(0, 620), new Vector2(760, 540));
-        Card(panel).OutlineWidth = 4;
-        panel.GetComponent<Panel>()!.OutlineColor = new Color(1, 1, 1, 0.25f);
+        var popover = BodyPanel(body, "SwitchesPanel");
+        var shade = Element(popover, "SwitchesShade").Stretch();
+        shade.AddComponent<Image>().Color = Shade.WithAlpha(0.45f);
+        shade.AddComponent<Button>().WithClick(navigator, menu.SettingBtn);
+        var panel = Element(popover, "SwitchesCard").AnchorAt(Top, new Vector2(0, 620), new Vector2(760, 540));
+        var card = Card(panel);
+        card.OutlineWidth = 4;
+        card.OutlineColor = new Color(1, 1, 1, 0.25f);
         Text(panel.GameObject, "Heading", "Quick switches", 56, Top, new Vector2(0, 36), new Vector2(700, 80), FontWeight.Bold);
         var volume = RoundButton(panel.GameObject, "VolumeButton", MenuPictures.SpeakerOn, Blue, Top, new Vector2(-170, 150), 160, "Menu sound");
         var vibration = RoundButton(panel.GameObject, "VibrationButton", MenuPictures.VibrationOn, Blue, Top, new Vector2(170, 150), 160, "Vibration");
@@ -118,7 +126,7 @@ public static partial class MenuSceneBuilder
         vibration.WithClick(navigator, menu.VibrationBtn);
         PillButton(panel.GameObject, "SwitchesDoneButton", "Done", Orange, Bottom, new Vector2(0, -36), new Vector2(300, 100), 44)
             .WithClick(navigator, menu.SettingBtn);
-        panel.GameObject.SetActive(false);
-        menu.SettingsPanel = panel.GameObject;
+        popover.SetActive(false);
+        menu.SettingsPanel = popover;
     }
 }

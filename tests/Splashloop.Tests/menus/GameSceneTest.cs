@@ -74,6 +74,15 @@ public abstract class GameSceneTest : GameTest
 
     protected static void SetStored(string key, int value) => Settings.SetInt(key, value);
 
+    /// <summary>A pointer press and release at a canvas point, a frame each, as the window would send them.</summary>
+    protected void TapAt(System.Numerics.Vector2 point)
+    {
+        Input.SetPointer(point, true);
+        host.Frame();
+        Input.SetPointer(point, false);
+        host.Frame();
+    }
+
     /// <summary>Holds the back key for a frame and lets it go on the next one.</summary>
     protected void TapBack()
     {

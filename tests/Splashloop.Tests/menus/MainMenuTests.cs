@@ -212,12 +212,19 @@ public sealed class MainMenuTests : GameSceneTest
         Assert.Equal(1, PlayerInfo.music);
     }
 
-    [Fact]
-    public void The_switches_button_and_done_toggle_the_switches()
+    [Theory]
+    [InlineData("SwitchesDoneButton")]
+    [InlineData("SwitchesShade")]
+    public void The_switches_close_with_done_or_a_press_beside_the_card_but_not_on_it(string closer)
     {
         StartAsGuest();
         Press("SwitchesButton");
-        Press("SwitchesDoneButton");
+        Assert.False(Ui.Click(Object("SwitchesCard")));
+        Assert.False(Ui.Click(Object("PlayButton")));
+        Assert.True(Shown("SwitchesPanel"));
+
+        if (closer == "SwitchesShade") TapAt(new System.Numerics.Vector2(540, 1750));
+        else Press(closer);
         Assert.False(Shown("SwitchesPanel"));
     }
 

@@ -88,6 +88,10 @@ public sealed class ScreenManagerTests : GameSceneTest
         TapBack();
         Assert.False(Shown("ExitScreen"));
         Assert.Equal(clicks + 2, Clicks);
+
+        Input.SetKeys([Key.Backspace], []);
+        host.Frame();
+        Assert.True(Shown("ExitScreen"));
         Assert.False(Application.QuitRequested);
     }
 
