@@ -106,13 +106,19 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     protected internal override void FixedStep(float deltaTime) => Step(deltaTime);
 
+    /// <summary>The scene is gone. Anything still registered (an object carried to another scene) leaves the physics.</summary>
     protected internal override void OnUnloaded()
     {
+        foreach (var rb in bodies) rb.runtime = new BodyRuntime();
+        foreach (var c in colliders) c.runtime = new ColliderRuntime();
+        if (bodies.Count + colliders.Count > 0)
+            Log.Info($"{bodies.Count} bodies and {colliders.Count} colliders left the physics with scene '{Scene.Name}'");
         jitter?.Dispose();
         jitter = null;
         bodies.Clear();
         colliders.Clear();
         triggers.Clear();
+        staticColliders.Clear();
         pairs.Clear();
     }
 }
