@@ -25,17 +25,31 @@ internal static class DesktopProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(string? launcher, IEnumerable<string> arguments, TimeSpan timeout)
+    public static Result Run(string? launcher, IEnumerable<string> arguments, TimeSpan timeout) =>
+        Start(launcher, ["dotnet", AssemblyPath, .. arguments], timeout);
+
+    /// <summary>
+    /// Runs a shell script on the display, with the executable's command line in its arguments
+    /// ("$@": dotnet, the assembly and <paramref name="arguments"/>), for scripts that drive the window.
+    /// </summary>
+    public static Result RunScript(string? launcher, string script, IEnumerable<string> arguments, TimeSpan timeout) =>
+        Start(launcher, ["sh", "-c", script, "sh", "dotnet", AssemblyPath, .. arguments], timeout);
+
+    private static Result Start(string? launcher, IReadOnlyList<string> command, TimeSpan timeout)
     {
         var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var parts = command.ToList();
         if (!string.IsNullOrEmpty(launcher))
         {
             info.FileName = launcher;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) info.ArgumentList.Add(a);
         }
-        else info.FileName = "dotnet";
-        info.ArgumentList.Add(AssemblyPath);
-        foreach (var a in arguments) info.ArgumentList.Add(a);
+        else
+        {
+            info.FileName = parts[0];
+            parts.RemoveAt(0);
+        }
+        foreach (var a in parts) info.ArgumentList.Add(a);
         foreach (var key in new[] { "SPLASHLOOP_DATA_DIR", "SPLASHLOOP_WINDOW", "SPLASHLOOP_QUIT_AFTER", "SPLASHLOOP_SCREENSHOT", "SPLASHLOOP_LEVEL", "SPLASHLOOP_SEED", "SPLASHLOOP_SERVER", "SPLASHLOOP_VERBOSE" })
             info.Environment.Remove(key);
 

@@ -1,3 +1,4 @@
+using Splashloop.Engine.Storage;
 using StbImageSharp;
 using Xunit.Abstractions;
 
@@ -7,30 +8,73 @@ public sealed class SmokeTest(ITestOutputHelper output) : IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("splashloop-smoke-").FullName;
 
+    private string Data => Path.Combine(temp, "data");
+
+    private string Shot => Path.Combine(temp, "shot.png");
+
+    /// <summary>
+    /// Presses "Continue as guest" once the login screen is up: the log says the menu has checked
+    /// its buttons, then the pointer goes down and up on the button (the window library reads the
+    /// button state once a frame, so the press lasts a few frames).
+    /// </summary>
+    private const string ContinueAsGuest = """
+        "$@" &
+        game=$!
+        log="$SPLASHLOOP_SMOKE_LOG"
+        i=0
+        until grep -q "Buttons Check" "$log" 2>/dev/null || [ $i -ge 300 ]; do sleep 0.05; i=$((i+1)); done
+        window=$(xdotool search --sync --name '^Splashloop$' | head -1)
+        sleep 0.3
+        xdotool mousemove --window "$window" 270 752 mousedown 1
+        sleep 0.15
+        xdotool mouseup 1
+        wait $game
+        """;
+
     [SkippableFact]
-    public void The_game_runs_for_three_seconds_writes_its_screenshot_and_closes_cleanly()
+    public void A_fresh_start_passes_the_start_up_scene_saves_a_guest_name_and_shows_the_login_screen()
     {
-        var (launcher, reason) = DesktopProcess.FindDisplay();
-        if (launcher is null) throw new SkipException("desktop smoke test not run: " + reason);
-        output.WriteLine(reason);
-        var shot = Path.Combine(temp, "shot.png");
-        var data = Path.Combine(temp, "data");
+        var launcher = Display();
+        var result = DesktopProcess.Run(launcher, ["--quit-after", "3", "--screenshot", Shot, "--data-dir", Data], TimeSpan.FromSeconds(90));
 
-        var result = DesktopProcess.Run(launcher, ["--quit-after", "3", "--screenshot", shot, "--data-dir", data], TimeSpan.FromSeconds(90));
+        var log = AssertRanCleanly(result);
+        Assert.Contains("scene loaded: SplashScene", log);
+        Assert.Contains("scene loaded: MenuScene", log);
+        Assert.Contains("Buttons Check", log);
+        using var store = SqliteSettingsStore.Open(Path.Combine(Data, SqliteSettingsStore.FileName));
+        Assert.Matches(@"^Guest_[1-9][0-9]{0,3}$", store.GetString("playerName", "none"));
+        AssertScreenshotIsDrawn();
+    }
 
-        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Error}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        var colours = new HashSet<int>();
-        for (var i = 0; i < image.Data.Length; i += 4)
-            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-        output.WriteLine($"{colours.Count} distinct colours");
-        Assert.True(colours.Count > 200, $"the screenshot has only {colours.Count} colours");
-        Assert.True(File.Exists(Path.Combine(data, "settings.db")), "the settings store was not created");
-        var log = File.ReadAllText(Path.Combine(data, "splashloop.log"));
-        Assert.Contains("screenshot written", log);
-        Assert.DoesNotContain("ERROR", log);
-        output.WriteLine(log.Split('\n').FirstOrDefault(l => l.Contains("frames ")) ?? "");
+    [SkippableFact]
+    public void Continuing_as_a_guest_reaches_the_main_screen()
+    {
+        var launcher = Display();
+        if (DesktopProcess.FindOnPath("xdotool") is null) throw new SkipException("the main-screen smoke test needs xdotool to press a button (install the xdotool package)");
+        Environment.SetEnvironmentVariable("SPLASHLOOP_SMOKE_LOG", Path.Combine(Data, "splashloop.log"));
+
+        var result = DesktopProcess.RunScript(launcher, ContinueAsGuest, ["--quit-after", "8", "--screenshot", Shot, "--data-dir", Data], TimeSpan.FromSeconds(90));
+
+        var log = AssertRanCleanly(result);
+        Assert.Contains("playing as a guest", log);
+        var image = AssertScreenshotIsDrawn();
+        // The orange play button of the main screen, left of its caption.
+        var i = (565 * image.Width + 150) * 4;
+        var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        Assert.True(r > 200 && g is > 90 and < 210 && b < 90, $"no play button in the screenshot: ({r}, {g}, {b})");
+    }
+
+    [SkippableFact]
+    public void A_level_named_on_the_command_line_opens_at_once_with_the_record_loaded()
+    {
+        var launcher = Display();
+        var result = DesktopProcess.Run(launcher, ["--level", "2", "--quit-after", "2", "--screenshot", Shot, "--data-dir", Data], TimeSpan.FromSeconds(90));
+
+        var log = AssertRanCleanly(result);
+        Assert.Contains("opening level 3 directly", log);
+        Assert.Contains("scene loaded: SinglePlayer", log);
+        Assert.DoesNotContain("scene loaded: SplashScene", log);
+        AssertScreenshotIsDrawn();
     }
 
     [Theory]
@@ -40,14 +84,45 @@ public sealed class SmokeTest(ITestOutputHelper output) : IDisposable
     [InlineData("--colour", "red", "unknown option '--colour'")]
     public void A_bad_option_stops_with_a_clear_message_and_exit_code_2(string option, string value, string message)
     {
-        var result = DesktopProcess.Run(null, [option, value, "--data-dir", Path.Combine(temp, "data")], TimeSpan.FromSeconds(60));
+        var result = DesktopProcess.Run(null, [option, value, "--data-dir", Data], TimeSpan.FromSeconds(60));
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Error);
-        Assert.False(Directory.Exists(Path.Combine(temp, "data")), "a bad option must stop before anything is written");
+        Assert.False(Directory.Exists(Data), "a bad option must stop before anything is written");
+    }
+
+    private string? Display()
+    {
+        var (launcher, reason) = DesktopProcess.FindDisplay();
+        if (launcher is null) throw new SkipException("desktop smoke test not run: " + reason);
+        output.WriteLine(reason);
+        return launcher;
+    }
+
+    private string AssertRanCleanly(DesktopProcess.Result result)
+    {
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Error}");
+        var log = File.ReadAllText(Path.Combine(Data, "splashloop.log"));
+        Assert.Contains("screenshot written", log);
+        Assert.DoesNotContain("ERROR", log);
+        output.WriteLine(log.Split('\n').FirstOrDefault(l => l.Contains("frames ")) ?? "");
+        return log;
+    }
+
+    private ImageResult AssertScreenshotIsDrawn()
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(Shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 4)
+            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        output.WriteLine($"{colours.Count} distinct colours");
+        Assert.True(colours.Count > 200, $"the screenshot has only {colours.Count} colours");
+        return image;
     }
 
     public void Dispose()
     {
+        Environment.SetEnvironmentVariable("SPLASHLOOP_SMOKE_LOG", null);
         try { Directory.Delete(temp, recursive: true); }
         catch (IOException) { }
     }

@@ -60,11 +60,11 @@ public static partial class MenuSceneBuilder
         menu.coinsText = SummaryItem(summary.GameObject, "StarCoins", MenuPictures.Coin, 0);
         menu.cashText = SummaryItem(summary.GameObject, "StarCash", MenuPictures.Gem, 320);
 
-        var grid = Element(page, "ClassicGrid").AnchorAt(Top, new Vector2(0, 360), new Vector2(980, 760));
+        var grid = Element(page, "ClassicGrid").AnchorAt(Top, new Vector2(0, 380), new Vector2(1000, 800));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.Columns = 5;
-        layout.CellSize = new Vector2(176, 194);
-        layout.Spacing = new Vector2(25, 40);
+        layout.CellSize = new Vector2(184, 202);
+        layout.Spacing = new Vector2(20, 64);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         var buttons = new Image?[MainMenu.ClassicLevelCount];
         for (var i = 0; i < buttons.Length; i++)
@@ -74,13 +74,13 @@ public static partial class MenuSceneBuilder
             image.SetSprite(MenuPictures.Classic(0));
             var levelNo = i;
             badge.AddComponent<Button>().WithClick(navigator, () => menu.LoadLevel(levelNo));
-            var number = FillText(badge.GameObject, "Number", (i + 1).ToString(), 76, 0, 10, 0, 84);
+            var number = FillText(badge.GameObject, "Number", (i + 1).ToString(), 80, 0, 14, 0, 90);
             number.Weight = FontWeight.Bold;
             buttons[i] = image;
         }
         menu.levelButtons = buttons;
         menu.levelButtonsImages = [.. Enumerable.Range(0, 4).Select(s => SpriteLibrary.Find(MenuPictures.Classic(s))), SpriteLibrary.Find(MenuPictures.ClassicLocked)];
-        Caption(page, "ClassicCaption", "Stars from the classic pools count here.", Top, new Vector2(0, 1150), new Vector2(900, 60), SmallSize);
+        Caption(page, "ClassicCaption", "Stars from the classic pools count here.", Top, new Vector2(0, 1240), new Vector2(900, 60), SmallSize);
         return page;
     }
 
