@@ -23,7 +23,7 @@ public static class SplashSceneBuilder
         Icon(canvas, "Emblem", MenuPictures.Emblem, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(460, 460));
         var title = Text(canvas, "Title", "Splashloop", TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(960, 180), FontWeight.Bold);
         title.ShadowColor = new Color(0, 0, 0.15f, 0.45f);
-        var tagline = Text(canvas, "Tagline", "Land every ring on its pin", BodySize, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(960, 70), FontWeight.Medium);
+        var tagline = Text(canvas, "Tagline", "Land every ring on its pin", BodySize, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(960, 70), FontWeight.Bold);
         tagline.Color = SoftText;
 
         var track = Element(canvas, "LoadingBar").AnchorAt(new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(760, 56));
@@ -31,7 +31,7 @@ public static class SplashSceneBuilder
         var fill = Rounded(Element(track.GameObject, "Fill").Stretch(6, 6, 6, 6), 22, new Color(1f, 0.86f, 0.3f), new Color(1f, 0.55f, 0.15f));
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var percentage = Text(canvas, "LoadingPercentage", WaitingText, BodySize, new Vector2(0.5f, 0.74f), new Vector2(0, 90), new Vector2(760, 70));
+        var percentage = Text(canvas, "LoadingPercentage", WaitingText, BodySize, new Vector2(0.5f, 0.74f), new Vector2(0, 90), new Vector2(760, 70), FontWeight.Bold);
         percentage.Color = new Color(1, 1, 1, 0.9f);
 
         var loader = canvas.AddComponent<LevelLoader>();

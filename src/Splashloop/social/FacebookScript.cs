@@ -1,3 +1,4 @@
+using System.Collections;
 using Splashloop.Engine;
 
 namespace Splashloop;
@@ -37,6 +38,14 @@ public sealed partial class FacebookScript : Component
         if (instance != this) return;
         LoadMenu();
         StartSocialNetwork();
+        StartCoroutine(AnnounceShown());
+    }
+
+    /// <summary>One line when the start-up screen has been drawn for the first time: how long the launch took is read from it.</summary>
+    private static IEnumerator AnnounceShown()
+    {
+        yield return new WaitForEndOfFrame();
+        Log.Info("start-up screen shown");
     }
 
     private static void LoadMenu()
