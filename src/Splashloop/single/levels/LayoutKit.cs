@@ -1,0 +1,45 @@
+using System.Collections.Immutable;
+using System.Numerics;
+
+namespace Splashloop.single.levels;
+
+/// <summary>Short forms for writing tables: pins, obstacles and rings piled in the troughs over the nozzles.</summary>
+public static class LayoutKit
+{
+    /// <summary>Height of a column's top, where the rings of a floor pin rest.</summary>
+    public const float ColumnTop = 44;
+
+    public static PinLayout Column(float x, float length = 90) => new(x, ColumnTop, length);
+
+    public static PinLayout Shelf(float x, float rest, float length = 70) => new(x, rest, length, PinMount.Shelf);
+
+    public static PinLayout Loose(float x, float length = 90) => new(x, ColumnTop, length, PinMount.Loose);
+
+    public static ObstacleLayout Bar(float x, float y, float length, float tilt) => new(ObstacleKind.Bar, new Vector2(x, y), new Vector2(length, 8), tilt);
+
+    public static ObstacleLayout Spinner(float x, float y, float length = 50) => new(ObstacleKind.Spinner, new Vector2(x, y), new Vector2(length, 8));
+
+    public static ObstacleLayout Bumper(float x, float y, float radius = 10) => new(ObstacleKind.Bumper, new Vector2(x, y), new Vector2(radius, radius));
+
+    /// <summary>
+    /// <paramref name="count"/> rings dropped in turn into the left and the right trough, each a little
+    /// higher and turned a little differently, so that they settle in two loose piles.
+    /// </summary>
+    public static ImmutableArray<RingLayout> Piles(int count, int firstColour = 0)
+    {
+        var rings = ImmutableArray.CreateBuilder<RingLayout>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var side = i % 2 == 0 ? -1 : 1;
+            var level = i / 2;
+            var x = side * (TankShape.TroughX + (level % 3 - 1) * 14);
+            var position = new Vector3(x, TankShape.FloorAt(x) + 10 + level * 14, (level % 3 - 1) * 3);
+            var angles = new Vector3(6 + level * 7 % 17, level * 53 % 360, -side * (4 + level * 5 % 11));
+            rings.Add(new RingLayout(position, angles, firstColour + i));
+        }
+        return rings.MoveToImmutable();
+    }
+
+    public static TableLayout Table(string name, int rings, PinLayout[] pins, ObstacleLayout[]? obstacles = null, JetNozzles? nozzles = null) =>
+        new(name, nozzles ?? JetNozzles.Troughs, [.. pins], [.. obstacles ?? []], Piles(rings));
+}

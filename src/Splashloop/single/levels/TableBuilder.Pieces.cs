@@ -1,0 +1,63 @@
+using System.Numerics;
+using Splashloop.Engine;
+using Splashloop.Engine.Physics;
+using Splashloop.Engine.Rendering;
+
+namespace Splashloop.single.levels;
+
+public static partial class TableBuilder
+{
+    private static void BuildObstacle(GameObject root, ObstacleLayout obstacle)
+    {
+        var centre = new Vector3(obstacle.Centre, 0);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, obstacle.TiltDegrees * MathF.PI / 180);
+        var o = new GameObject(obstacle.Kind.ToString(), root) { LocalPosition = centre, LocalRotation = turn };
+        switch (obstacle.Kind)
+        {
+            case ObstacleKind.Bumper:
+                var peg = o.AddComponent<CylinderCollider>();
+                peg.Direction = ShapeAxis.Z;
+                peg.Radius = obstacle.Size.X;
+                peg.Height = TankShape.Depth;
+                peg.Bounciness = 0.5f;
+                peg.Friction = SlipperyFriction;
+                var look = ShapeRenderer.Cylinder(o, obstacle.Size.X, TankShape.Depth - 4, TablePalette.Bumper, 0.85f);
+                look.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+                break;
+            default:
+                var size = new Vector3(obstacle.Size.X, obstacle.Size.Y, obstacle.Kind == ObstacleKind.Spinner ? obstacle.Size.Y : TankShape.Depth);
+                var bar = o.AddComponent<BoxCollider>();
+                bar.Size = size;
+                bar.Friction = SlipperyFriction;
+                ShapeRenderer.Box(o, size, obstacle.Kind == ObstacleKind.Spinner ? TablePalette.Spinner : TablePalette.Bar, 0.55f);
+                if (obstacle.Kind == ObstacleKind.Spinner) o.AddComponent<Rotate>();
+                break;
+        }
+    }
+
+    /// <summary>A ring: its body, torus and movement flag on the root, and the counting collider tagged "Ring" as a child.</summary>
+    private static void BuildRing(GameObject holder, RingLayout ring, int index)
+    {
+        var o = new GameObject("Ring" + index, holder)
+        {
+            LocalPosition = ring.Position,
+            LocalRotation = EulerAngles.ToQuaternion(ring.Angles),
+        };
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = TankShape.RingMass;
+        var torus = o.AddComponent<RingCollider>();
+        torus.Radius = TankShape.RingRadius;
+        torus.Tube = TankShape.RingTube;
+        torus.Segments = TankShape.RingSegments;
+        torus.Friction = 0.1f;
+        o.AddComponent<RingMovement>();
+        o.AddComponent<RingKeel>();
+        ShapeRenderer.Torus(o, TankShape.RingRadius, TankShape.RingTube + 0.2f, TablePalette.Ring(ring.Colour), 0.9f);
+
+        var counting = new GameObject("RingCounter", o) { Tag = RingTag };
+        var disc = counting.AddComponent<CylinderCollider>();
+        disc.IsTrigger = true;
+        disc.Radius = TankShape.RingRadius - TankShape.RingTube - 2;
+        disc.Height = TankShape.RingTube * 1.5f;
+    }
+}

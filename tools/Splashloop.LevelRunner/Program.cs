@@ -1,0 +1,3 @@
+using Splashloop.LevelRunner;
+
+return RunnerCommands.Run(args);

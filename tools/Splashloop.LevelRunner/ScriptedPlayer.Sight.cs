@@ -1,0 +1,70 @@
+using System.Numerics;
+using Splashloop.single.levels;
+
+namespace Splashloop.LevelRunner;
+
+internal sealed partial class ScriptedPlayer
+{
+    /// <summary>Reads the rings' positions and works out how fast each moves.</summary>
+    private void Observe()
+    {
+        frame++;
+        var rings = session.Rings.ToArray();
+        if (last.Length != rings.Length)
+        {
+            last = [.. rings.Select(r => r.Position)];
+            velocity = new Vector3[rings.Length];
+            restingSince = [.. rings.Select(_ => float.NaN)];
+        }
+        for (var i = 0; i < rings.Length; i++)
+        {
+            var seen = (rings[i].Position - last[i]) / LevelSession.FrameSeconds;
+            velocity[i] = Vector3.Lerp(velocity[i], seen, 0.5f);
+            last[i] = rings[i].Position;
+            var onPin = PinUnder(rings[i].Position) is not null && velocity[i].Length() < 15;
+            if (!onPin) restingSince[i] = float.NaN;
+            else if (float.IsNaN(restingSince[i])) restingSince[i] = session.Seconds;
+        }
+        if (pending is { } p && frame - p.Frame == 4)
+        {
+            for (var i = 0; i < rings.Length; i++)
+                if (PinUnder(rings[i].Position) is null) model.Learn(p.Kicks[i], velocity[i] - p.Before[i]);
+            pending = null;
+        }
+    }
+
+    /// <summary>The pin a ring sits on, or null.</summary>
+    private PinSight? PinUnder(Vector3 p)
+    {
+        foreach (var pin in session.Pins)
+            if (MathF.Abs(p.X - pin.X) < 12 && p.Y > pin.Rest - 3 && p.Y < pin.Tip) return pin;
+        return null;
+    }
+
+    /// <summary>A ring on a pin that the player believes the pin has not locked yet.</summary>
+    private bool Unlocked(int i) => !float.IsNaN(restingSince[i]) && session.Seconds - restingSince[i] < 5.4f;
+
+    private Vector3[] Kicks(bool right)
+    {
+        var nozzle = right ? session.RightNozzle : session.LeftNozzle;
+        var rings = session.Rings.ToArray();
+        var kicks = new Vector3[rings.Length];
+        for (var i = 0; i < rings.Length; i++)
+            if (PinUnder(rings[i].Position) is null || Unlocked(i)) kicks[i] = model.KickOf(rings[i].Position, rings[i].Rotation, nozzle);
+        return kicks;
+    }
+
+    /// <summary>When nothing better is to be done: the side with rings lying by its nozzle, if any.</summary>
+    private bool? Stir()
+    {
+        int Lying(Vector3 nozzle) => last.Where((p, i) => PinUnder(p) is null && velocity[i].Length() < 20 &&
+            Vector3.Distance(p, nozzle) < RingModel.Reach).Count();
+        var left = Lying(session.LeftNozzle);
+        var right = Lying(session.RightNozzle);
+        if (left == 0 && right == 0) return null;
+        if (left == right) return random.Next(2) == 1;
+        return right > left;
+    }
+
+    private static float FloorUnder(float x) => TankShape.FloorAt(x) + 5;
+}

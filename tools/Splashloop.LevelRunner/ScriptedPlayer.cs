@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Splashloop.LevelRunner;
+
+/// <summary>
+/// A player that watches the rings and the pins and presses the jets. Before each possible press it
+/// imagines the next seconds with and without it and presses when that brings rings nearer to
+/// coming down onto a pin; when nothing is in the air it stirs the rings lying by a nozzle.
+/// </summary>
+internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
+{
+    private const float Horizon = 4f;
+    private const float Step = 1f / 30;
+    private const float Cooldown = 0.18f;
+
+    private readonly Random random = new(seed);
+    private readonly RingModel model = new();
+    private Vector3[] last = [];
+    private Vector3[] velocity = [];
+    private float[] restingSince = [];
+    private float leftReady, rightReady, stirAt;
+    private (int Frame, bool Right, Vector3[] Kicks, Vector3[] Before)? pending;
+    private int frame;
+
+    public bool Verbose { get; set; }
+
+    public void Act()
+    {
+        Observe();
+        var now = session.Seconds;
+        var options = new List<(bool Right, float Gain)>();
+        if (now >= leftReady) options.Add((false, Gain(false)));
+        if (now >= rightReady) options.Add((true, Gain(true)));
+        if (options.Count == 0) return;
+        var best = options.MaxBy(o => o.Gain);
+        if (best.Gain > 0.12f)
+        {
+            if (Verbose) Console.WriteLine($"{now:0.00} aim {(best.Right ? "R" : "L")} gain {best.Gain:0.00} kick {model.Kick:0}");
+            Press(best.Right, now);
+        }
+        else if (now >= stirAt && Stir() is { } side)
+        {
+            if (Verbose) Console.WriteLine($"{now:0.00} stir {(side ? "R" : "L")} kick {model.Kick:0}");
+            Press(side, now);
+        }
+    }
+
+    private void Press(bool right, float now)
+    {
+        var kicks = Kicks(right);
+        session.Press(right);
+        pending = (frame, right, kicks, [.. velocity]);
+        if (right) rightReady = now + Cooldown;
+        else leftReady = now + Cooldown;
+        stirAt = now + 0.5f + (float)random.NextDouble() * 1.2f;
+    }
+}
