@@ -44,18 +44,16 @@ public static partial class MenuSceneBuilder
     {
         var mode = BodyPanel(body, "ModePanel");
         Logo(mode, 60, 300);
-        var card = Element(mode, "ModeCard").AnchorAt(Top, new Vector2(0, 560), new Vector2(900, 820));
-        Card(card);
-        Text(card.GameObject, "Heading", "Online duel", HeadingSize, Top, new Vector2(0, 50), new Vector2(800, 90), FontWeight.Bold);
-        Caption(card.GameObject, "About", "Race a rival on the same table:\nthe first to land every ring wins the pot.", Top, new Vector2(0, 150), new Vector2(820, 130), 38);
-        PillButton(card.GameObject, "QuickMatchButton", "Quick match", Cyan, Top, new Vector2(0, 330), new Vector2(620, 140))
+        var card = HeadedCard(Element(mode, "ModeCard").AnchorAt(Top, new Vector2(0, 560), new Vector2(900, 820)), 50,
+            "Online duel", "Race a rival on the same table:\nthe first to land every ring wins the pot.", 130);
+        PillButton(card, "QuickMatchButton", "Quick match", Cyan, Top, new Vector2(0, 330), new Vector2(620, 140))
             .OnClick.AddListener(navigator.multiPlayer);
-        var tournament = PillButton(card.GameObject, "TournamentButton", "Tournament", Blue, Top, new Vector2(0, 500), new Vector2(620, 140));
+        var tournament = PillButton(card, "TournamentButton", "Tournament", Blue, Top, new Vector2(0, 500), new Vector2(620, 140));
         tournament.WithClick(navigator, menu.ComingSoon);
         var soon = Element(tournament.GameObject, "SoonTag").AnchorAt(new Vector2(1, 0), new Vector2(20, -20), new Vector2(150, 60));
         Rounded(soon, 30, Color.FromHex("#FF6A88")).RaycastTarget = false;
         FillText(soon.GameObject, "Label", "SOON", 32).Weight = FontWeight.Bold;
-        var back = PillButton(card.GameObject, "ModeBackButton", "← Back", Dark, Bottom, new Vector2(0, -40), new Vector2(360, 100), 42);
+        var back = PillButton(card, "ModeBackButton", "← Back", Dark, Bottom, new Vector2(0, -40), new Vector2(360, 100), 42);
         back.WithClick(navigator, menu.PlayPanel);
         return mode;
     }
@@ -64,12 +62,10 @@ public static partial class MenuSceneBuilder
     {
         var soon = BodyPanel(body, "ComingSoonPanel");
         soon.AddComponent<Image>().Color = Shade;
-        var card = Element(soon, "Card").AnchorAt(Centre, new Vector2(0, -60), new Vector2(820, 560));
-        Card(card);
-        Icon(card.GameObject, "Trophy", MenuPictures.Star, Top, new Vector2(0, 40), new Vector2(150, 150));
-        Text(card.GameObject, "Heading", "Coming soon", HeadingSize, Top, new Vector2(0, 200), new Vector2(760, 90), FontWeight.Bold);
-        Caption(card.GameObject, "About", "Tournaments open with a later update.", Top, new Vector2(0, 290), new Vector2(760, 80), 38);
-        var ok = PillButton(card.GameObject, "ComingSoonOkButton", "OK", Orange, Bottom, new Vector2(0, -40), new Vector2(320, 110));
+        var card = HeadedCard(Element(soon, "Card").AnchorAt(Centre, new Vector2(0, -60), new Vector2(820, 560)), 200,
+            "Coming soon", "Tournaments open with a later update.");
+        Icon(card, "Trophy", MenuPictures.Star, Top, new Vector2(0, 40), new Vector2(150, 150));
+        var ok = PillButton(card, "ComingSoonOkButton", "OK", Orange, Bottom, new Vector2(0, -40), new Vector2(320, 110));
         ok.WithClick(navigator, menu.Nothing);
         return soon;
     }
@@ -78,13 +74,11 @@ public static partial class MenuSceneBuilder
     {
         var quit = BodyPanel(body, "QuitPanel");
         Logo(quit, 90, 360);
-        var card = Element(quit, "Card").AnchorAt(Top, new Vector2(0, 700), new Vector2(860, 520));
-        Card(card);
-        Text(card.GameObject, "Heading", "Leave the pool?", HeadingSize, Top, new Vector2(0, 60), new Vector2(780, 90), FontWeight.Bold);
-        Caption(card.GameObject, "About", "Your stars and coins are saved.", Top, new Vector2(0, 160), new Vector2(780, 70), 38);
-        PillButton(card.GameObject, "QuitConfirmButton", "Quit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120))
+        var card = HeadedCard(Element(quit, "Card").AnchorAt(Top, new Vector2(0, 700), new Vector2(860, 520)), 60,
+            "Leave the pool?", "Your stars and coins are saved.");
+        PillButton(card, "QuitConfirmButton", "Quit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120))
             .WithClick(navigator, menu.Quit);
-        var stay = PillButton(card.GameObject, "QuitStayButton", "Stay", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
+        var stay = PillButton(card, "QuitStayButton", "Stay", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
         stay.WithClick(navigator, menu.PlayPanel);
         return quit;
     }

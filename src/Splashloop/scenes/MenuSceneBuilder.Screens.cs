@@ -36,25 +36,14 @@ public static partial class MenuSceneBuilder
             .OnClick.AddListener(navigator.shop_Back_Button);
         Text(header.GameObject, "Title", "Shop", HeadingSize, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(220, 100), FontWeight.Bold)
             .Alignment = TextAnchor.MiddleLeft;
-        var cash = ShopBalance(header.GameObject, "ShopCash", MenuPictures.Gem, new Vector2(-30, 0));
-        var coins = ShopBalance(header.GameObject, "ShopCoins", MenuPictures.Coin, new Vector2(-290, 0));
+        var cash = CurrencyChip(header.GameObject, "ShopCash", MenuPictures.Gem, new Vector2(-30, 0), 240, 140);
+        var coins = CurrencyChip(header.GameObject, "ShopCoins", MenuPictures.Coin, new Vector2(-290, 0), 240, 140);
 
         ShopCounter(screen, "PowerUpsCard", "Power-ups", MenuPictures.Star, "Longer time, zoom, hints\nand auto-fill upgrades", 260);
         ShopCounter(screen, "CoinPacksCard", "Coin packs", MenuPictures.Coin, "Trade cash for coins\nto enter bigger duels", 1000);
         screen.SetActive(false);
         navigator.shopScreen = screen;
         return (coins, cash);
-    }
-
-    private static Label ShopBalance(GameObject header, string name, string picture, Vector2 offset)
-    {
-        var chip = Element(header, name + "Chip").AnchorAt(new Vector2(1, 0.5f), offset, new Vector2(240, 84));
-        Rounded(chip, 42, new Color(0, 0, 0.05f, 0.35f));
-        Icon(chip.GameObject, name + "Icon", picture, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(76, 76));
-        var amount = Text(chip.GameObject, name + "Text", "0", 44, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(140, 70), FontWeight.Bold);
-        amount.Alignment = TextAnchor.MiddleLeft;
-        amount.BestFit = true;
-        return amount;
     }
 
     private static void ShopCounter(GameObject screen, string name, string title, string picture, string about, float y)
@@ -72,12 +61,10 @@ public static partial class MenuSceneBuilder
     /// <summary>A screen opened over the main screen that says what it will hold, with a close button.</summary>
     private static GameObject InfoScreen(GameObject canvas, ScreenManager navigator, string name, string title, string picture, string about)
     {
-        var card = Modal(canvas, name, new Vector2(900, 760));
-        Icon(card.GameObject, "Picture", picture, Top, new Vector2(0, 50), new Vector2(170, 170));
-        Text(card.GameObject, "Heading", title, HeadingSize, Top, new Vector2(0, 240), new Vector2(820, 90), FontWeight.Bold);
-        Caption(card.GameObject, "About", about, Top, new Vector2(0, 350), new Vector2(820, 140), 40);
-        var screen = card.GameObject.Parent!;
-        var close = PillButton(card.GameObject, name.Replace("Screen", "") + "CloseButton", "Close", Orange, Bottom, new Vector2(0, -50), new Vector2(340, 120));
+        var card = HeadedCard(Modal(canvas, name, new Vector2(900, 760)), 240, title, about, 140);
+        Icon(card, "Picture", picture, Top, new Vector2(0, 50), new Vector2(170, 170));
+        var screen = card.Parent!;
+        var close = PillButton(card, name.Replace("Screen", "") + "CloseButton", "Close", Orange, Bottom, new Vector2(0, -50), new Vector2(340, 120));
         close.OnClick.AddListener(navigator.playClickSound);
         close.OnClick.AddListener(screen, s => s.SetActive(false));
         return screen;
@@ -86,13 +73,11 @@ public static partial class MenuSceneBuilder
     /// <summary>Opened and closed by the back key; it asks before the game closes.</summary>
     private static GameObject BuildExit(GameObject canvas, ScreenManager navigator)
     {
-        var card = Modal(canvas, "ExitScreen", new Vector2(860, 520));
-        Text(card.GameObject, "Heading", "Exit the game?", HeadingSize, Top, new Vector2(0, 60), new Vector2(780, 90), FontWeight.Bold);
-        Caption(card.GameObject, "About", "Your progress is saved.", Top, new Vector2(0, 160), new Vector2(780, 70), 38);
-        var screen = card.GameObject.Parent!;
-        PillButton(card.GameObject, "ExitConfirmButton", "Exit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120))
+        var card = HeadedCard(Modal(canvas, "ExitScreen", new Vector2(860, 520)), 60, "Exit the game?", "Your progress is saved.");
+        var screen = card.Parent!;
+        PillButton(card, "ExitConfirmButton", "Exit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120))
             .OnClick.AddListener(navigator.QuitGame);
-        var cancel = PillButton(card.GameObject, "ExitCancelButton", "Cancel", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
+        var cancel = PillButton(card, "ExitCancelButton", "Cancel", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
         cancel.OnClick.AddListener(navigator.playClickSound);
         cancel.OnClick.AddListener(screen, s => s.SetActive(false));
         return screen;

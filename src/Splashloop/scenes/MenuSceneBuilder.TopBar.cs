@@ -35,17 +35,24 @@ public static partial class MenuSceneBuilder
         return (coins, cash);
     }
 
-    /// <summary>A dark chip with a currency picture, its amount and a plus button ("ShopButton" for coins, "FreeCashButton" for cash).</summary>
+    /// <summary>A currency chip with a plus button ("ShopButton" for coins, "FreeCashButton" for cash).</summary>
     private static Label Balance(GameObject bar, string currency, string picture, Vector2 offset, out Button plus)
     {
-        var chip = Element(bar, currency + "Chip").AnchorAt(new Vector2(1, 0.5f), offset, new Vector2(250, 84));
+        var amount = CurrencyChip(bar, currency, picture, offset, 250, 100);
+        plus = GlyphButton(amount.GameObject.Parent!, currency == "Coins" ? "ShopButton" : "FreeCashButton", "+", Green, new Vector2(1, 0.5f), new Vector2(-8, 0), 68);
+        return amount;
+    }
+
+    /// <summary>A dark chip at the right of a bar with a currency picture and its amount, which is returned.</summary>
+    private static Label CurrencyChip(GameObject bar, string name, string picture, Vector2 offset, float width, float amountWidth)
+    {
+        var chip = Element(bar, name + "Chip").AnchorAt(new Vector2(1, 0.5f), offset, new Vector2(width, 84));
         Rounded(chip, 42, new Color(0, 0, 0.05f, 0.35f));
-        Icon(chip.GameObject, currency + "Icon", picture, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(76, 76));
-        var amount = Text(chip.GameObject, currency + "Text", "0", 44, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(100, 70), FontWeight.Bold);
+        Icon(chip.GameObject, name + "Icon", picture, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(76, 76));
+        var amount = Text(chip.GameObject, name + "Text", "0", 44, new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(amountWidth, 70), FontWeight.Bold);
         amount.Alignment = TextAnchor.MiddleLeft;
         amount.BestFit = true;
         amount.WordWrap = false;
-        plus = GlyphButton(chip.GameObject, currency == "Coins" ? "ShopButton" : "FreeCashButton", "+", Green, new Vector2(1, 0.5f), new Vector2(-8, 0), 68);
         return amount;
     }
 }

@@ -62,6 +62,15 @@ public static partial class MenuSceneBuilder
         title.ShadowColor = new Color(0, 0, 0.15f, 0.45f);
     }
 
+    /// <summary>A dark card with a heading <paramref name="headingY"/> from its top and a short text under it.</summary>
+    private static GameObject HeadedCard(RectTransform card, float headingY, string heading, string about, float aboutHeight = 70)
+    {
+        Card(card);
+        Text(card.GameObject, "Heading", heading, HeadingSize, Top, new Vector2(0, headingY), new Vector2(card.SizeDelta.X - 80, 90), FontWeight.Bold);
+        Caption(card.GameObject, "About", about, Top, new Vector2(0, headingY + 100), new Vector2(card.SizeDelta.X - 80, aboutHeight), 38);
+        return card.GameObject;
+    }
+
     private static Label Caption(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 box, float size = BodySize)
     {
         var label = Text(parent, name, text, size, anchor, offset, box, FontWeight.Medium);
