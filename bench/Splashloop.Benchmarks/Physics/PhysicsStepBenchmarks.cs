@@ -58,10 +58,13 @@ public class PhysicsStepBenchmarks
     [GlobalCleanup]
     public void Report()
     {
+        // Each benchmark runs in its own process: say what state the table it stepped was in.
         var t = layer.World.Timings;
-        if (t.Steps == 0) return;
-        Console.WriteLine($"// layer: {t.MeanMilliseconds:F3} ms/step (solver {t.MeanSolverMilliseconds:F3}, own work {t.MeanLayerMilliseconds:F3}), " +
-            $"trigger tests {t.MeanTriggerTestMilliseconds:F3}, awake rings {layer.Awake}/{layer.Rings.Count}, on pins {layer.OnPins}");
+        if (t.Steps > 0)
+            Console.WriteLine($"// layer: {t.MeanMilliseconds:F3} ms/step (solver {t.MeanSolverMilliseconds:F3}, own work {t.MeanLayerMilliseconds:F3}, " +
+                $"trigger tests {t.MeanTriggerTestMilliseconds:F3}), awake rings {layer.Awake}/{layer.Rings.Count}, contacts {layer.World.ContactCount}, on pins {layer.OnPins}");
+        foreach (var (table, steps, name) in new[] { (raw, rawSteps, "raw"), (rawWithShortcuts, shortcutSteps, "raw with shortcuts") })
+            if (steps > 500) Console.WriteLine($"// {name}: awake rings {table.Awake}/{table.Rings.Count}, contacts {table.World.RawData.ActiveContacts.Length}");
     }
 
     private void LayerStep()

@@ -10,7 +10,7 @@ namespace Splashloop.Benchmarks.Physics;
 /// <summary>
 /// The same table straight on Jitter2, with the layer's world settings: the same shapes at the same
 /// scale, the water's gravity and drag (as Jitter2's per-step damping for a 0.02 s step), and the
-/// pushes computed from the exact torus. No trigger tests: that is the layer's own cost. With
+/// layer's push worked out on the same capsules. No trigger tests: that is the layer's own cost. With
 /// <c>shortcuts</c> the shapes and pair filter are the layer's own, so what is left between this
 /// and the layer is the layer's overhead.
 /// </summary>
@@ -83,24 +83,48 @@ internal sealed class RawTable
         return shapes;
     }
 
+    /// <summary>The layer's push: at the point of the ring's capsules nearest the nozzle, falling off to nothing at the radius.</summary>
     public void Push(long push)
     {
         var nozzle = RingTable.Nozzle(push) * Scale;
+        var tube = RingTable.RingTube * Scale;
         foreach (var ring in Rings)
         {
-            Vector3 centre = ring.Position;
-            var normal = Vector3.Transform(Vector3.UnitY, (Quaternion)ring.Orientation);
-            var offset = nozzle - centre;
-            var inPlane = offset - normal * Vector3.Dot(offset, normal);
-            var onCircle = centre + (inPlane.LengthSquared() > 1e-12f ? Vector3.Normalize(inPlane) : Vector3.UnitX) * (RingTable.RingRadius * Scale);
-            var point = onCircle + Vector3.Normalize(nozzle - onCircle) * (RingTable.RingTube * Scale);
+            var point = NearestPoint(ring, nozzle, tube);
             var distance = Vector3.Distance(point, nozzle) / Scale;
-            if (distance >= RingTable.PushRadius) continue;
+            if (!(distance < RingTable.PushRadius)) continue;
             var force = Vector3.Normalize(point - nozzle) * (RingTable.PushStrength * (1 - distance / RingTable.PushRadius) * Scale);
             JVector impulse = force * Step;
             JVector at = point;
             ring.ApplyImpulse(impulse, at);
         }
+    }
+
+    private static Vector3 NearestPoint(RigidBody ring, Vector3 target, float tube)
+    {
+        var best = (Vector3)ring.Position;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var shape in ring.Shapes)
+        {
+            var (start, end) = Segment((TransformedShape)shape, ring);
+            var along = end - start;
+            var t = Math.Clamp(Vector3.Dot(target - start, along) / along.LengthSquared(), 0, 1);
+            var core = start + along * t;
+            var candidate = core + Vector3.Normalize(target - core) * MathF.Min(tube, Vector3.Distance(target, core));
+            var distance = Vector3.DistanceSquared(candidate, target);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = candidate;
+        }
+        return best;
+    }
+
+    private static (Vector3 Start, Vector3 End) Segment(TransformedShape capsule, RigidBody ring)
+    {
+        var half = ((CapsuleShape)capsule.OriginalShape).Length / 2;
+        var axis = JVector.Transform(JVector.Transform(JVector.UnitY, capsule.Transformation), ring.Orientation) * half;
+        Vector3 centre = ring.Position + JVector.Transform(capsule.Translation, ring.Orientation);
+        return (centre - axis, centre + axis);
     }
 
     public void StepOnce()

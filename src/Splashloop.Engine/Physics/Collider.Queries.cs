@@ -10,7 +10,7 @@ public abstract partial class Collider
         get
         {
             var parts = LiveParts(out var position, out var rotation);
-            return BoundsOf(parts, position, rotation);
+            return BoundsAt(parts, position, rotation);
         }
     }
 
@@ -35,6 +35,9 @@ public abstract partial class Collider
         }
         return best;
     }
+
+    /// <summary>The world box around <paramref name="parts"/> with the object at this pose.</summary>
+    internal virtual Bounds BoundsAt(ShapePart[] parts, Vector3 position, Quaternion rotation) => BoundsOf(parts, position, rotation);
 
     internal static Bounds BoundsOf(ShapePart[] parts, Vector3 position, Quaternion rotation)
     {

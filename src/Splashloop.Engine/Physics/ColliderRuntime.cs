@@ -33,6 +33,9 @@ internal sealed class ColliderRuntime : ICloneRemappable
     /// <summary>A component on the collider's object has trigger calls, as of this step.</summary>
     public bool Heard;
 
+    /// <summary>The object's component count when <see cref="Heard"/> was worked out.</summary>
+    public int HeardComponents = -1;
+
     // The parts placed at the current pose for trigger tests, made when first needed after a pose change.
     private WorldPart[] placed = [];
     private Bounds[] placedBounds = [];
@@ -61,14 +64,15 @@ internal sealed class ColliderRuntime : ICloneRemappable
     public object CloneRemapped(Func<object?, object?> remap) => new ColliderRuntime();
 
     /// <summary>Reads the object's world pose; true when it differs from the last one seen.</summary>
-    public bool RefreshPose(GameObject o)
+    public bool RefreshPose(Collider c)
     {
+        var o = c.GameObject;
         var position = o.Position;
         var rotation = o.Rotation;
         if (position == PosePosition && rotation == PoseRotation) return false;
         PosePosition = position;
         PoseRotation = rotation;
-        PoseBounds = Collider.BoundsOf(Parts, position, rotation);
+        PoseBounds = c.BoundsAt(Parts, position, rotation);
         PoseVersion++;
         return true;
     }

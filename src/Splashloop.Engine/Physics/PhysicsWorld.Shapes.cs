@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
         body.Restitution = c.Bounciness;
         runtime.StaticBody = body;
         staticColliders.Add(c);
-        runtime.RefreshPose(c.GameObject);
+        runtime.RefreshPose(c);
         body.Position = ToPhysics(runtime.PosePosition);
         body.Orientation = Quaternion.Normalize(runtime.PoseRotation);
     }

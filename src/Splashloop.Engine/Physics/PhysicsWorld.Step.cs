@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var c in staticColliders)
         {
-            if (!c.runtime.RefreshPose(c.GameObject)) continue;
+            if (!c.runtime.RefreshPose(c)) continue;
             var body = c.runtime.StaticBody!;
             body.Position = ToPhysics(c.runtime.PosePosition);
             body.Orientation = System.Numerics.Quaternion.Normalize(c.runtime.PoseRotation);

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, TriggerPair> pairs = [];
     private List<TriggerEvent> events = [];
     private readonly List<long> gone = [];
+    private readonly List<Collider> heard = [];
 
     /// <summary>Number of trigger overlaps going on now.</summary>
     public int TouchingPairCount => pairs.Values.Count(p => p.Touching);
@@ -20,13 +21,22 @@ public sealed partial class PhysicsWorld
     private void FindTriggerEvents()
     {
         if (triggers.Count == 0 && pairs.Count == 0) return;
+        heard.Clear();
         foreach (var c in colliders)
         {
-            c.runtime.RefreshPose(c.GameObject);
-            c.runtime.Heard = TriggerListeners.AnyOn(c.GameObject);
+            var runtime = c.runtime;
+            runtime.RefreshPose(c);
+            var count = c.GameObject.ComponentList.Count;
+            if (runtime.HeardComponents != count)
+            {
+                runtime.HeardComponents = count;
+                runtime.Heard = TriggerListeners.AnyOn(c.GameObject);
+            }
+            if (runtime.Heard) heard.Add(c);
         }
+        // A trigger nobody hears need only be tried against colliders somebody hears.
         foreach (var t in triggers)
-            foreach (var c in colliders)
+            foreach (var c in t.runtime.Heard ? colliders : heard)
                 if (Candidate(t, c)) Test(t, c);
         foreach (var (key, pair) in pairs)
         {

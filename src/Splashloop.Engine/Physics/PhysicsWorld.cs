@@ -80,6 +80,9 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>Pairs of touching parts the solver works on now (Jitter2's active contacts).</summary>
+    public int ContactCount => jitter?.RawData.ActiveContacts.Length ?? 0;
+
     /// <summary>Number of steps taken.</summary>
     public long StepCount { get; private set; }
 

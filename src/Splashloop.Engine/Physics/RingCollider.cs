@@ -39,11 +39,28 @@ public sealed class RingCollider : Collider
     /// <summary>Radius of the free hole at its narrowest, where a capsule's middle is nearest the centre.</summary>
     public float HoleRadius => radius * MathF.Cos(MathF.PI / segments) - tube;
 
+    // The sizes as last built, with the object's scale.
+    private float builtRadius;
+    private float builtTube;
+    private Vector3 builtCentre;
+
+    /// <summary>The torus's own box: along each axis the circle reaches R·√(1 − n²), n its axis; the tube adds its radius.</summary>
+    internal override Bounds BoundsAt(ShapePart[] parts, Vector3 position, Quaternion rotation)
+    {
+        var axis = Vector3.Transform(Vector3.UnitY, rotation);
+        var reach = Vector3.SquareRoot(Vector3.Max(Vector3.Zero, Vector3.One - axis * axis)) * builtRadius + new Vector3(builtTube);
+        var centre = position + Vector3.Transform(builtCentre, rotation);
+        return new Bounds(centre - reach, centre + reach);
+    }
+
     internal override void BuildParts(List<ShapePart> parts, Vector3 scale)
     {
         var across = MathF.Max(scale.X, scale.Z);
         var r = radius * across;
         var t = tube * MathF.Max(across, scale.Y);
+        builtRadius = r;
+        builtTube = t;
+        builtCentre = Center * scale;
         var chord = 2 * r * MathF.Sin(MathF.PI / segments);
         var inward = r * MathF.Cos(MathF.PI / segments);
         for (var i = 0; i < segments; i++)

@@ -88,6 +88,27 @@ public sealed class ColliderShapeTests : EngineTest
     }
 
     [Fact]
+    public void A_turned_ring_box_holds_all_its_capsules()
+    {
+        LoadScene(_ => { });
+        var o = new GameObject("Ring") { LocalPosition = new Vector3(10, 20, 30) };
+        var ring = (RingCollider)Make("ring", o);
+        ring.Center = new Vector3(0, 2, 0);
+        var random = new System.Random(7);
+        for (var i = 0; i < 200; i++)
+        {
+            o.LocalRotation = Quaternion.Normalize(new Quaternion(
+                (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble()));
+            var parts = new List<ShapePart>();
+            ring.BuildParts(parts, Vector3.One);
+            var capsules = Collider.BoundsOf([.. parts], o.Position, o.Rotation);
+            var box = ring.Bounds;
+            Assert.True(Vector3.Max(box.Min, capsules.Min) == capsules.Min && Vector3.Min(box.Max, capsules.Max) == capsules.Max,
+                $"{box} does not hold {capsules}");
+        }
+    }
+
+    [Fact]
     public void Bad_sizes_are_refused_with_a_log_line_and_segments_are_kept_between_8_and_12()
     {
         LoadScene(_ => { });
