@@ -39,13 +39,15 @@ public sealed class LevelMapTests : GameSceneTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(7)]
     public void A_button_shows_the_star_picture_of_its_best_stars_only(int stars)
     {
         SetStored(SettingsKeys.LevelBestStars(4), stars);
         OpenMap();
         var button = Level(4);
 
-        Assert.Equal([stars], Enumerable.Range(0, 4).Where(i => button.levelStarsObjects[i]!.ActiveSelf));
+        int[] shown = stars <= 3 ? [stars] : [];
+        Assert.Equal(shown, Enumerable.Range(0, 4).Where(i => button.levelStarsObjects[i]!.ActiveSelf));
         Assert.Equal("5", button.levelNameText!.Text);
         Assert.Equal("Level\n4", button.levelname);
         Assert.Contains("Level 4Stars " + stars, log.Texts);
