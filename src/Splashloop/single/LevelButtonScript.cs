@@ -33,6 +33,7 @@ public sealed class LevelButtonScript : Component
         foreach (var star in levelStarsObjects) star?.SetActive(false);
         Log.Info("Level " + level_ID + "Stars " + stars);
         if (stars >= 0 && stars < levelStarsObjects.Length) levelStarsObjects[stars]?.SetActive(true);
+        else Log.Error($"level {level_ID + 1} has {stars} best stars stored: no star picture is shown", this);
 
         var unlocked = IsUnlocked;
         level_Lock_Icon?.SetActive(!unlocked);

@@ -51,6 +51,7 @@ public sealed class LevelMapTests : GameSceneTest
         Assert.Equal("5", button.levelNameText!.Text);
         Assert.Equal("Level\n4", button.levelname);
         Assert.Contains("Level 4Stars " + stars, log.Texts);
+        Assert.Equal(stars > 3, log.Errors.Contains("level 5 has 7 best stars stored: no star picture is shown"));
     }
 
     [Fact]
