@@ -20,10 +20,10 @@ public static class LobbyPlaceholderBuilder
         var screen = canvas.AddComponent<PlaceholderScreen>();
         screen.backSceneIndex = backSceneIndex;
         Icon(canvas, "Emblem", MenuPictures.Emblem, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(380, 380));
-        var card = Element(canvas, "Card").AnchorAt(new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(900, 560));
+        var card = Element(canvas, "Card").AnchorAt(new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(900, 620));
         Card(card);
         Text(card.GameObject, "Title", title, HeadingSize, Top, new Vector2(0, 50), new Vector2(820, 100), FontWeight.Bold);
-        var body = Text(card.GameObject, "Message", message, BodySize, Centre, new Vector2(0, 10), new Vector2(820, 220), FontWeight.Medium);
+        var body = Text(card.GameObject, "Message", message, BodySize, Top, new Vector2(0, 160), new Vector2(820, 220), FontWeight.Medium);
         body.Color = SoftText;
         body.LineSpacing = 1.15f;
         var back = PillButton(card.GameObject, "BackButton", "← Back to menu", Orange, Bottom, new Vector2(0, -50), new Vector2(560, 120));

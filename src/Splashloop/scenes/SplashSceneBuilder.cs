@@ -20,7 +20,7 @@ public static class SplashSceneBuilder
         _ = MenuPictures.Preload();
         var canvas = NewCanvas();
         WaterBackground(canvas, bubbles: 18);
-        Icon(canvas, "Emblem", MenuPictures.Emblem, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(460, 460));
+        Icon(canvas, "Emblem", MenuPictures.Emblem, new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(460, 460));
         var title = Text(canvas, "Title", "Splashloop", TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(960, 180), FontWeight.Bold);
         title.ShadowColor = new Color(0, 0, 0.15f, 0.45f);
         var tagline = Text(canvas, "Tagline", "Land every ring on its pin", BodySize, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(960, 70), FontWeight.Bold);
