@@ -102,6 +102,13 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
         stopping.Cancel();
         Sessions.Dispose();
         lock (observersGate)
-            foreach (var observer in observers.OfType<IRoomObserver>()) grains.DeleteObjectReference<IRoomObserver>(observer);
+            foreach (var observer in observers.OfType<IRoomObserver>()) DeleteObserver(observer);
+    }
+
+    private void DeleteObserver(IRoomObserver observer)
+    {
+        // A silo that has already shut down has dropped its observer references itself.
+        try { grains.DeleteObjectReference<IRoomObserver>(observer); }
+        catch (ArgumentException) { }
     }
 }
