@@ -16,8 +16,6 @@ public static class SplashSceneBuilder
 
     public static void Build(Scene scene)
     {
-        // The menu's pictures are painted on workers while this screen shows.
-        _ = MenuPictures.Preload();
         var canvas = NewCanvas();
         WaterBackground(canvas, bubbles: 18);
         Icon(canvas, "Emblem", MenuPictures.Emblem, new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(460, 460));

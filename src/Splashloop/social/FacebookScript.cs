@@ -1,4 +1,5 @@
 using System.Collections;
+using Splashloop.Art;
 using Splashloop.Engine;
 
 namespace Splashloop;
@@ -41,11 +42,15 @@ public sealed partial class FacebookScript : Component
         StartCoroutine(AnnounceShown());
     }
 
-    /// <summary>One line when the start-up screen has been drawn for the first time: how long the launch took is read from it.</summary>
+    /// <summary>
+    /// One line when the start-up screen has been drawn for the first time (how long the launch took
+    /// is read from it); then the menu's pictures are painted on workers while the screen shows.
+    /// </summary>
     private static IEnumerator AnnounceShown()
     {
         yield return new WaitForEndOfFrame();
         Log.Info("start-up screen shown");
+        _ = MenuPictures.Preload();
     }
 
     private static void LoadMenu()
