@@ -72,21 +72,24 @@ internal static class DropTest
     public static int Run(string[] args)
     {
         var mount = args.Length > 0 ? args[0] : "column";
-        var pin = mount == "shelf" ? LayoutKit.Shelf(0, 100, 50) : LayoutKit.Column(0, 60);
+        var pin = mount == "funnel" ? LayoutKit.Shelf(0, 90, 50) : mount == "shelf" ? LayoutKit.Shelf(0, 100, 50) : LayoutKit.Column(0, 60);
+        var spread = mount == "funnel" ? 60f : 30f;
+        ObstacleLayout[] obstacles = mount == "funnel" ? LayoutKit.Funnel(0, 175, 50) : [];
         var random = new Random(5);
         var byOffset = new int[6, 2];
         for (var n = 0; n < 60; n++)
         {
-            var offset = (float)(random.NextDouble() * 2 - 1) * 30;
+            var offset = (float)(random.NextDouble() * 2 - 1) * spread;
             var angles = new Vector3((float)random.NextDouble() * 60 - 30, (float)random.NextDouble() * 360, (float)random.NextDouble() * 60 - 30);
-            var layout = new TableLayout("drop", JetNozzles.Troughs, [pin], [], [new RingLayout(new Vector3(offset, pin.Rest + pin.Length + 60, 0), angles, 0)]);
+            var layout = new TableLayout("drop", JetNozzles.Troughs, [pin], [.. obstacles], [new RingLayout(new Vector3(offset, pin.Rest + pin.Length + 60, 0), angles, 0)]);
             var session = new LevelSession(0, [layout]);
             while (session.Seconds < 6) session.Frame();
-            var bucket = Math.Min((int)(MathF.Abs(offset) / 5), 5);
+            var bucket = Math.Min((int)(MathF.Abs(offset) / spread * 6), 5);
             byOffset[bucket, 0]++;
             if (session.Game.noOfRingsOnRod > 0) byOffset[bucket, 1]++;
+            else if (n < 25) Console.WriteLine($"offset {offset:0}: ends at {session.RingPositions.First()} up {Vector3.Transform(Vector3.UnitY, session.Rings.First().Rotation).Y:0.00}");
         }
-        for (var b = 0; b < 6; b++) Console.WriteLine($"offset {b * 5,2}-{b * 5 + 5,2}: {byOffset[b, 1]}/{byOffset[b, 0]}");
+        for (var b = 0; b < 6; b++) Console.WriteLine($"offset {b * spread / 6,2}-{(b + 1) * spread / 6,2}: {byOffset[b, 1]}/{byOffset[b, 0]}");
         return 0;
     }
 }
@@ -167,6 +170,58 @@ internal static class SlideTest
                 var ring = session.Game.rigidbody[0]!;
                 Console.WriteLine($"sleep {sleep} t {t + 1}: {ring.Position.X:0.0} {ring.Position.Y:0.0} v {ring.Velocity.Length():0.0} asleep {ring.IsSleeping}");
             }
+        }
+        return 0;
+    }
+}
+
+/// <summary>One press on a settled pile of rings in the left trough: how high does each ring go?</summary>
+internal static class PileTest
+{
+    public static int Run(string[] args)
+    {
+        var count = args.Length > 0 ? int.Parse(args[0]) : 6;
+        var rings = Enumerable.Range(0, count).Select(i => new RingLayout(new Vector3(-90 + (i % 3 - 1) * 14, 10 + i * 12, 0), new Vector3(5 * i, 40 * i, 0), i)).ToList();
+        var layout = new TableLayout("pile", JetNozzles.Troughs, [LayoutKit.Shelf(120, 400, 10)], [], [.. rings]);
+        var session = new LevelSession(0, [layout]);
+        while (session.Seconds < 3) session.Frame();
+        Console.WriteLine("settled: " + string.Join(" | ", session.RingPositions.Select(p => $"{p.X:0},{p.Y:0}")));
+        for (var press = 0; press < 4; press++)
+        {
+            var apex = session.RingPositions.Select(p => p.Y).ToArray();
+            var start = session.RingPositions.ToArray();
+            session.Press(false);
+            var end = session.Seconds + 4;
+            while (session.Seconds < end)
+            {
+                session.Frame();
+                var now = session.RingPositions.ToArray();
+                for (var i = 0; i < now.Length; i++) apex[i] = MathF.Max(apex[i], now[i].Y);
+            }
+            Console.WriteLine($"press {press}: " + string.Join(" | ", start.Select((p, i) => $"from {p.X:0},{p.Y:0} d{Vector3.Distance(p, session.LeftNozzle):0} apex {apex[i]:0}")));
+        }
+        return 0;
+    }
+}
+
+/// <summary>Prints a table's outline as lines, for drawing snapshots.</summary>
+internal static class Geometry
+{
+    public static int Run(string[] args)
+    {
+        var layout = (args.Contains("--candidates") ? Candidates.All : SinglePlayerLevels.All)[int.Parse(args[0])];
+        var inv = CultureInfo.InvariantCulture;
+        for (var x = -150; x < 150; x += 5) Console.WriteLine(string.Create(inv, $"floor {x} {TankShape.FloorAt(x)} {x + 5} {TankShape.FloorAt(x + 5)}"));
+        foreach (var pin in layout.Pins)
+        {
+            Console.WriteLine(string.Create(inv, $"pin {pin.X} {pin.Rest} {pin.X} {pin.Rest + pin.Length}"));
+            Console.WriteLine(string.Create(inv, $"rest {pin.X - TankShape.RestRadius} {pin.Rest} {pin.X + TankShape.RestRadius} {pin.Rest}"));
+        }
+        foreach (var o in layout.Obstacles)
+        {
+            var a = o.TiltDegrees * MathF.PI / 180;
+            var h = o.Kind == ObstacleKind.Bumper ? new Vector2(o.Size.X, 0) : new Vector2(MathF.Cos(a), MathF.Sin(a)) * o.Size.X / 2;
+            Console.WriteLine(string.Create(inv, $"bar {o.Centre.X - h.X} {o.Centre.Y - h.Y} {o.Centre.X + h.X} {o.Centre.Y + h.Y}"));
         }
         return 0;
     }

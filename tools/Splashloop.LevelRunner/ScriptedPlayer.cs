@@ -24,6 +24,14 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
 
     public bool Verbose { get; set; }
 
+    public static float Patient = Knob("PATIENT", 0f);
+    public static float StirBase = Knob("STIR_BASE", 2f);
+    public static float StirSpread = Knob("STIR_SPREAD", 2f);
+
+    private static float Knob(string name, float value) => float.Parse(Environment.GetEnvironmentVariable(name) ?? value.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
+
+    public static float AimThreshold = float.Parse(Environment.GetEnvironmentVariable("AIM") ?? "0.12", System.Globalization.CultureInfo.InvariantCulture);
+
     public void Act()
     {
         Observe();
@@ -33,7 +41,7 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
         if (now >= rightReady) options.Add((true, Gain(true)));
         if (options.Count == 0) return;
         var best = options.MaxBy(o => o.Gain);
-        if (best.Gain > 0.12f)
+        if (best.Gain > AimThreshold)
         {
             if (Verbose) Console.WriteLine($"{now:0.00} aim {(best.Right ? "R" : "L")} gain {best.Gain:0.00} kick {model.Kick:0}");
             Press(best.Right, now);
@@ -52,6 +60,6 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
         pending = (frame, right, kicks, [.. velocity]);
         if (right) rightReady = now + Cooldown;
         else leftReady = now + Cooldown;
-        stirAt = now + 0.5f + (float)random.NextDouble() * 1.2f;
+        stirAt = now + StirBase + (float)random.NextDouble() * StirSpread;
     }
 }

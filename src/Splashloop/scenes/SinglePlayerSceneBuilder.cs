@@ -20,7 +20,9 @@ public static partial class SinglePlayerSceneBuilder
     /// <summary>Builds the scene with other levels, for tests and tools that need a table of their own.</summary>
     public static Game_Manager Build(Scene scene, IReadOnlyList<TableLayout> layouts)
     {
-        scene.GetSystem<PhysicsWorld>().Water = WaterSettings.Tank;
+        var physics = scene.GetSystem<PhysicsWorld>();
+        physics.Water = WaterSettings.Tank;
+        physics.AllowSleeping = false;
         var managerObject = new GameObject("GameManager") { Tag = Game_Manager.GameManagerTag };
         managerObject.AddComponent<AudioSource>();
         var game = managerObject.AddComponent<Game_Manager>();

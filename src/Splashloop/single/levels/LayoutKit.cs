@@ -13,9 +13,21 @@ public static class LayoutKit
 
     public static PinLayout Shelf(float x, float rest, float length = 70) => new(x, rest, length, PinMount.Shelf);
 
-    public static PinLayout Loose(float x, float length = 90) => new(x, ColumnTop, length, PinMount.Loose);
+    public static PinLayout Loose(float x, float length = 90) => new(x, ColumnTop + 10, length, PinMount.Loose);
 
     public static ObstacleLayout Bar(float x, float y, float length, float tilt) => new(ObstacleKind.Bar, new Vector2(x, y), new Vector2(length, 8), tilt);
+
+    /// <summary>
+    /// Two bars in a V whose narrow end, <paramref name="gap"/> wide (less than a ring across), sits at
+    /// <paramref name="throat"/> over a pin at <paramref name="x"/>: rings that fall into it slide onto the pin.
+    /// </summary>
+    public static ObstacleLayout[] Funnel(float x, float throat, float gap = 34, float arm = 40, float angle = 45)
+    {
+        var radians = angle * MathF.PI / 180;
+        var reach = gap / 2 + arm / 2 * MathF.Cos(radians);
+        var rise = throat + arm / 2 * MathF.Sin(radians);
+        return [Bar(x - reach, rise, arm, -angle), Bar(x + reach, rise, arm, angle)];
+    }
 
     public static ObstacleLayout Spinner(float x, float y, float length = 50) => new(ObstacleKind.Spinner, new Vector2(x, y), new Vector2(length, 8));
 

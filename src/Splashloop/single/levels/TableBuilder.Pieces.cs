@@ -57,7 +57,7 @@ public static partial class TableBuilder
         var counting = new GameObject("RingCounter", o) { Tag = RingTag };
         var disc = counting.AddComponent<CylinderCollider>();
         disc.IsTrigger = true;
-        disc.Radius = TankShape.RingRadius - TankShape.RingTube - 2;
+        disc.Radius = TankShape.CounterRadius;
         disc.Height = TankShape.RingTube * 1.5f;
     }
 }

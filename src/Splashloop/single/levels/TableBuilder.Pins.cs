@@ -81,7 +81,7 @@ public static partial class TableBuilder
         var volume = new GameObject(PinVolumeName, holder) { LocalPosition = new Vector3(0, rest + length / 2, 0) };
         var trigger = volume.AddComponent<CylinderCollider>();
         trigger.IsTrigger = true;
-        trigger.Radius = TankShape.PinRadius + 2.5f;
+        trigger.Radius = TankShape.PinRadius + 1;
         trigger.Height = length - 2;
         addPinCounter(volume);
     }

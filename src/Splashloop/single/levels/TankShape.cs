@@ -31,6 +31,9 @@ public static class TankShape
     public const float RingMass = 0.03f;
     public const int RingSegments = 10;
 
+    /// <summary>Radius of a ring's counting disc: nearly the whole hole, so a pin through the hole touches it and one outside does not.</summary>
+    public const float CounterRadius = RingRadius - RingTube - 0.5f;
+
     public const float PinRadius = 3;
 
     /// <summary>Radius of the ball on a pin's tip: a ring that falls with the tip inside its circle is led onto the pin.</summary>
