@@ -31,8 +31,8 @@ public static partial class SinglePlayerSceneBuilder
         rings.Color = Gold;
         RingIcon(bar.GameObject);
 
-        var left = JetButton(panel, game, LeftJetName, "left", new Vector2(0, 1), new Vector2(190, -200), Pink, "←", "LEFT JET");
-        var right = JetButton(panel, game, RightJetName, "right", new Vector2(1, 1), new Vector2(-190, -200), Cyan, "→", "RIGHT JET");
+        var left = JetButton(panel, game, LeftJetName, "left", new Vector2(0, 1), new Vector2(190, -28), Pink, "←", "LEFT JET");
+        var right = JetButton(panel, game, RightJetName, "right", new Vector2(1, 1), new Vector2(-190, -28), Cyan, "→", "RIGHT JET");
         return new Hud(canvas, panel, left, right);
     }
 
