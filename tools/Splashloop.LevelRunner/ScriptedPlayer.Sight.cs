@@ -62,7 +62,6 @@ internal sealed partial class ScriptedPlayer
         var left = Lying(session.LeftNozzle);
         var right = Lying(session.RightNozzle);
         if (left == 0 && right == 0) return null;
-        if (Patient > 0 && last.Where((p, i) => PinUnder(p) is null && velocity[i].Length() > Patient).Any()) return null;
         if (left == right) return random.Next(2) == 1;
         return right > left;
     }

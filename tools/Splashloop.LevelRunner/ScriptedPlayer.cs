@@ -13,6 +13,14 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     private const float Step = 1f / 30;
     private const float Cooldown = 0.18f;
 
+    /// <summary>A press is worth it when it brings the rings this much nearer to coming down on a pin.</summary>
+    private const float AimThreshold = 0.12f;
+
+    /// <summary>Pause between stirring presses: at least this, plus up to <see cref="StirSpread"/> more.</summary>
+    private const float StirBase = 2f;
+
+    private const float StirSpread = 2f;
+
     private readonly Random random = new(seed);
     private readonly RingModel model = new();
     private Vector3[] last = [];
@@ -22,15 +30,8 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     private (int Frame, bool Right, Vector3[] Kicks, Vector3[] Before)? pending;
     private int frame;
 
+    /// <summary>Writes each press and its reason.</summary>
     public bool Verbose { get; set; }
-
-    public static float Patient = Knob("PATIENT", 0f);
-    public static float StirBase = Knob("STIR_BASE", 2f);
-    public static float StirSpread = Knob("STIR_SPREAD", 2f);
-
-    private static float Knob(string name, float value) => float.Parse(Environment.GetEnvironmentVariable(name) ?? value.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture);
-
-    public static float AimThreshold = float.Parse(Environment.GetEnvironmentVariable("AIM") ?? "0.12", System.Globalization.CultureInfo.InvariantCulture);
 
     public void Act()
     {
