@@ -57,7 +57,7 @@ public static partial class SinglePlayerSceneBuilder
     private static Button JetButton(GameObject panel, Game_Manager game, string name, string side, Vector2 anchor, Vector2 offset,
         ButtonPaint paint, string arrow, string caption)
     {
-        var rect = Element(panel, name).AnchorAt(anchor, offset, new Vector2(300, 300));
+        var rect = Element(panel, name).AnchorAt(anchor, offset, new Vector2(280, 280));
         var face = rect.AddComponent<Image>();
         face.Shape = ImageShape.Ellipse;
         face.Color = paint.Top;

@@ -15,8 +15,8 @@ public static partial class SinglePlayerSceneBuilder
         tank.WaterHeight = TankShape.WaterHeight;
         tank.FloorColor = TablePalette.Floor;
 
-        var camera = new GameObject("Camera") { LocalPosition = new Vector3(0, 250, 1080) }.AddComponent<CameraView>();
-        camera.Target = new Vector3(0, 212, 0);
+        var camera = new GameObject("Camera") { LocalPosition = new Vector3(0, 238, 1075) }.AddComponent<CameraView>();
+        camera.Target = new Vector3(0, 198, 0);
     }
 
     /// <summary>The bubble cloud a jet press releases: an inactive template whose copies play as they start.</summary>

@@ -29,7 +29,7 @@ public static class LayoutKit
         return [Bar(x - reach, rise, arm, -angle), Bar(x + reach, rise, arm, angle)];
     }
 
-    public static ObstacleLayout Spinner(float x, float y, float length = 50) => new(ObstacleKind.Spinner, new Vector2(x, y), new Vector2(length, 8));
+    public static ObstacleLayout Spinner(float x, float y, float length = 54) => new(ObstacleKind.Spinner, new Vector2(x, y), new Vector2(length, 8));
 
     public static ObstacleLayout Bumper(float x, float y, float radius = 10) => new(ObstacleKind.Bumper, new Vector2(x, y), new Vector2(radius, radius));
 

@@ -15,22 +15,27 @@ public static partial class TableBuilder
         switch (obstacle.Kind)
         {
             case ObstacleKind.Bumper:
-                var peg = o.AddComponent<CylinderCollider>();
-                peg.Direction = ShapeAxis.Z;
-                peg.Radius = obstacle.Size.X;
-                peg.Height = TankShape.Depth;
-                peg.Bounciness = 0.5f;
-                peg.Friction = SlipperyFriction;
-                var look = ShapeRenderer.Cylinder(o, obstacle.Size.X, TankShape.Depth - 4, TablePalette.Bumper, 0.85f);
-                look.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+                var round = o.AddComponent<CylinderCollider>();
+                round.Direction = ShapeAxis.Z;
+                round.Radius = obstacle.Size.X;
+                round.Height = TankShape.Depth;
+                round.Bounciness = 0.5f;
+                round.Friction = SlipperyFriction;
+                var peg = ShapeRenderer.Cylinder(o, obstacle.Size.X, TankShape.Depth - 4, TablePalette.Bumper, 0.85f);
+                peg.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
                 break;
             default:
                 var size = new Vector3(obstacle.Size.X, obstacle.Size.Y, obstacle.Kind == ObstacleKind.Spinner ? obstacle.Size.Y : TankShape.Depth);
                 var bar = o.AddComponent<BoxCollider>();
                 bar.Size = size;
                 bar.Friction = SlipperyFriction;
-                ShapeRenderer.Box(o, size, obstacle.Kind == ObstacleKind.Spinner ? TablePalette.Spinner : TablePalette.Bar, 0.55f);
-                if (obstacle.Kind == ObstacleKind.Spinner) o.AddComponent<Rotate>();
+                var look = ShapeRenderer.Box(o, size, obstacle.Kind == ObstacleKind.Spinner ? TablePalette.Spinner : TablePalette.Bar, 0.8f);
+                if (obstacle.Kind == ObstacleKind.Spinner)
+                {
+                    o.AddComponent<Rotate>();
+                    ShapeRenderer.Sphere(new GameObject("Hub", o), obstacle.Size.Y, TablePalette.Tip, 0.95f);
+                }
+                else look.Opacity = 0.75f;
                 break;
         }
     }

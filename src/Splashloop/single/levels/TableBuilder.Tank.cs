@@ -20,7 +20,7 @@ public static partial class TableBuilder
         {
             var name = side < 0 ? "Left" : "Right";
             Slope(tank, "Ridge" + name, new Vector2(0, TankShape.RidgeHeight), new Vector2(side * TankShape.TroughX, 0));
-            Slope(tank, "Bank" + name, new Vector2(side * TankShape.TroughX, 0), new Vector2(side * (half + WallThickness), TankShape.WallRise));
+            Slope(tank, "Bank" + name, new Vector2(side * TankShape.TroughX, 0), new Vector2(side * half, TankShape.WallRise));
         }
         Solid(tank, "Fin", new Vector3(0, TankShape.FinTop / 2, 0), new Vector3(6, TankShape.FinTop, TankShape.Depth), 0, true);
 
@@ -42,7 +42,7 @@ public static partial class TableBuilder
         var normal = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0);
         var middle = new Vector3((from + to) / 2, 0);
         var centre = middle - normal * (FloorThickness / 2);
-        Solid(tank, name, centre, new Vector3(along.Length() + 4, FloorThickness, TankShape.Depth), angle, true);
+        Solid(tank, name, centre, new Vector3(along.Length() + 2, FloorThickness, TankShape.Depth), angle, true);
     }
 
     private static void Solid(GameObject parent, string name, Vector3 centre, Vector3 size, float turnAboutZ, bool drawn = false)
