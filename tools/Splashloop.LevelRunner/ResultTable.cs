@@ -9,7 +9,7 @@ internal static class ResultTable
     {
         var inv = CultureInfo.InvariantCulture;
         var seedHeads = string.Concat(Enumerable.Range(0, seeds).Select(s => $" | seed {s}: presses, time"));
-        Console.WriteLine($"level | rings{seedHeads} | median time | finished");
+        Console.WriteLine($"level | rings{seedHeads} | median time | within {SolveCommand.TimeLimit:0} s");
         foreach (var level in results.GroupBy(r => r.Level).OrderBy(g => g.Key))
         {
             var games = level.OrderBy(r => r.Seed).ToArray();
@@ -17,7 +17,7 @@ internal static class ResultTable
             var times = games.Select(g => g.Finished ? g.Seconds : float.PositiveInfinity).Order().ToArray();
             var median = times[times.Length / 2];
             var medianText = float.IsPositiveInfinity(median) ? "-" : median.ToString("0.0", inv) + " s";
-            Console.WriteLine($"{level.Key + 1,5} | {games[0].Rings,5}{cells} | {medianText,11} | {games.Count(g => g.Finished)}/{games.Length}");
+            Console.WriteLine($"{level.Key + 1,5} | {games[0].Rings,5}{cells} | {medianText,11} | {games.Count(g => g.Finished && g.Seconds <= SolveCommand.TimeLimit)}/{games.Length}");
         }
     }
 }

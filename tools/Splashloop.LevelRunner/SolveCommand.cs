@@ -28,6 +28,8 @@ internal static class SolveCommand
 {
     public const float TimeLimit = 120f;
 
+    private static float limit = TimeLimit;
+
     public static int Run(string[] args)
     {
         var seeds = 5;
@@ -39,6 +41,7 @@ internal static class SolveCommand
             {
                 case "--seeds" when i + 1 < args.Length: seeds = Parse(args[++i]); break;
                 case "--jobs" when i + 1 < args.Length: jobs = Math.Max(1, Parse(args[++i])); break;
+                case "--limit" when i + 1 < args.Length: limit = Parse(args[++i]); break;
                 case "all": break;
                 default: only = Parse(args[i]) - 1; break;
             }
@@ -60,7 +63,8 @@ internal static class SolveCommand
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(SolveCommand).Assembly.Location);
-        foreach (var a in new[] { "play", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "play", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -72,9 +76,10 @@ internal static class SolveCommand
     {
         var level = Parse(args[0]);
         var seed = Parse(args[1]);
+        var until = args.Length > 2 ? Parse(args[2]) : TimeLimit;
         var session = new LevelSession(level);
         var player = new ScriptedPlayer(session, seed);
-        while (!session.Finished && session.Seconds < TimeLimit)
+        while (!session.Finished && session.Seconds < until)
         {
             player.Act();
             session.Frame();

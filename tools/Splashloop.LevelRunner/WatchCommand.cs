@@ -11,10 +11,11 @@ internal static class WatchCommand
         if (args.Length == 0) return 2;
         var level = int.Parse(args[0], CultureInfo.InvariantCulture) - 1;
         var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+        var limit = args.Length > 2 ? float.Parse(args[2], CultureInfo.InvariantCulture) : SolveCommand.TimeLimit;
         var session = new LevelSession(level);
         var player = new ScriptedPlayer(session, seed) { Verbose = true };
         var shown = 0f;
-        while (!session.Finished && session.Seconds < SolveCommand.TimeLimit)
+        while (!session.Finished && session.Seconds < limit)
         {
             player.Act();
             session.Frame();

@@ -18,16 +18,26 @@ public static class LayoutKit
     public static ObstacleLayout Bar(float x, float y, float length, float tilt) => new(ObstacleKind.Bar, new Vector2(x, y), new Vector2(length, 8), tilt);
 
     /// <summary>
-    /// Two bars in a V whose narrow end, <paramref name="gap"/> wide (less than a ring across), sits at
-    /// <paramref name="throat"/> over a pin at <paramref name="x"/>: rings that fall into it slide onto the pin.
+    /// Two bars in a V whose narrow end, <paramref name="gap"/> wide (a little more than a ring across),
+    /// sits at <paramref name="throat"/> over a pin at <paramref name="x"/>: rings that fall into it
+    /// come out of the throat centred over the pin. An outer arm that would end nearer a wall than a
+    /// ring across runs on up to the wall, so that no ring can wedge between them.
     /// </summary>
-    public static ObstacleLayout[] Funnel(float x, float throat, float gap = 34, float arm = 40, float angle = 45)
+    public static ObstacleLayout[] Funnel(float x, float throat, float gap = 50, float arm = 30, float angle = 45)
     {
         var radians = angle * MathF.PI / 180;
-        var reach = gap / 2 + arm / 2 * MathF.Cos(radians);
-        var rise = throat + arm / 2 * MathF.Sin(radians);
-        return [Bar(x - reach, rise, arm, -angle), Bar(x + reach, rise, arm, angle)];
+        var (cos, sin) = (MathF.Cos(radians), MathF.Sin(radians));
+        var edge = gap / 2;
+        var side = MathF.Sign(x) == 0 ? 1 : MathF.Sign(x);
+        var toWall = TankShape.HalfWidth - (MathF.Abs(x) + edge + arm * cos);
+        var outer = toWall < WedgeGap ? (TankShape.HalfWidth - MathF.Abs(x) - edge) / cos + 4 : arm;
+        ObstacleLayout Arm(float towards, float length) =>
+            Bar(x + towards * (edge + length / 2 * cos), throat + length / 2 * sin, length, towards * angle);
+        return [Arm(-side, arm), Arm(side, outer)];
     }
+
+    /// <summary>Gaps narrower than this between a wall and an obstacle could hold a ring.</summary>
+    public const float WedgeGap = 2 * (TankShape.RingRadius + TankShape.RingTube) + 6;
 
     public static ObstacleLayout Spinner(float x, float y, float length = 54) => new(ObstacleKind.Spinner, new Vector2(x, y), new Vector2(length, 8));
 

@@ -40,7 +40,7 @@ public static class TankShape
     public const float KnobRadius = 8;
 
     /// <summary>Radius of a pin's column, shelf or base: wider than a ring's hole, too small to hold a ring beside the pin.</summary>
-    public const float RestRadius = 17;
+    public const float RestRadius = 15.5f;
 
     public const float PinClearance = RestRadius;
     public const float RingClearance = RingRadius + RingTube;
