@@ -16,10 +16,11 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     /// <summary>A press is worth it when it brings the rings this much nearer to coming down on a pin.</summary>
     private const float AimThreshold = 0.12f;
 
-    /// <summary>Pause between stirring presses: at least this, plus up to <see cref="StirSpread"/> more.</summary>
-    private const float StirBase = 2f;
+    /// <summary>Shortest pause between stirring presses: longer while many rings are loose, so that they settle between presses.</summary>
+    private float StirPause() => StirFirst + StirPerRing * last.Where((p, i) => PinUnder(p) is null).Count();
 
-    private const float StirSpread = 2f;
+    private const float StirFirst = 1f;
+    private const float StirPerRing = 0.15f;
 
     private readonly Random random = new(seed);
     private readonly RingModel model = new();
@@ -61,6 +62,7 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
         pending = (frame, right, kicks, [.. velocity]);
         if (right) rightReady = now + Cooldown;
         else leftReady = now + Cooldown;
-        stirAt = now + StirBase + (float)random.NextDouble() * StirSpread;
+        var pause = StirPause();
+        stirAt = now + pause + (float)random.NextDouble() * pause;
     }
 }
