@@ -15,6 +15,7 @@ public static partial class EngineLoop
     private static List<Component> updaters = [];
     private static List<Component> lateUpdaters = [];
     private static List<Component> pendingStart = [];
+    private static List<Component> startBatch = [];
     private static bool needsCompaction;
     private static double fixedAccumulator;
 
@@ -65,8 +66,10 @@ public static partial class EngineLoop
     private static void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;
+        // Two lists take turns, so components waiting on an inactive object cost no garbage each frame.
         var batch = pendingStart;
-        pendingStart = [];
+        pendingStart = startBatch;
+        startBatch = batch;
         foreach (var c in batch)
         {
             if (c.IsDestroyed || c.Started) continue;
@@ -78,6 +81,7 @@ public static partial class EngineLoop
             c.Started = true;
             Guard(c, static x => x.Start());
         }
+        batch.Clear();
     }
 
     private static void Call(List<Component> list, Action<Component> call)
@@ -171,6 +175,7 @@ public static partial class EngineLoop
         updaters = [];
         lateUpdaters = [];
         pendingStart = [];
+        startBatch = [];
         delayedDestroys.Clear();
         needsCompaction = false;
         fixedAccumulator = 0;
