@@ -53,10 +53,10 @@ internal sealed class LitShader : IDisposable
             vec3 l = normalize(-lightDir);
             float wrapped = max((dot(n, l) + 0.4) / 1.4, 0.0);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, gloss)) * gloss * 1.4;
+            float specular = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, gloss)) * gloss * 1.4;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (0.15 + 0.35 * gloss);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
-            vec3 c = base * (ambient + (1.0 - ambient) * wrapped) + vec3(spec) + rim * vec3(0.75, 0.9, 1.0);
+            vec3 c = base * (ambient + (1.0 - ambient) * wrapped) + vec3(specular) + rim * vec3(0.75, 0.9, 1.0);
             float under = step(fragPosition.y, surfaceY);
             vec2 q = fragPosition.xz * 0.045 + vec2(time * 0.35, time * 0.22);
             float caustic = pow(abs(sin(q.x * 3.1 + sin(q.y * 2.3 + time)) * sin(q.y * 2.7 + sin(q.x * 1.9 - time * 0.8))), 3.0);
