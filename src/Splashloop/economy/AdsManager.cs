@@ -6,11 +6,24 @@ namespace Splashloop;
 /// The advertising controller. Until the advertising networks are connected it only keeps the
 /// operations other screens call, which do nothing.
 /// </summary>
-public sealed partial class AdsManager : Component
+public sealed class AdsManager : Component
 {
     public static AdsManager? instance;
+
+    /// <summary>An interstitial has been asked for; callers set it right before <see cref="showInterstitial"/>.</summary>
+    public bool interStitialCheck;
 
     public void showBanner() { }
 
     public void hideBanner() { }
+
+    /// <summary>Takes the pending interstitial request; with no ad network connected nothing is shown.</summary>
+    public void showInterstitial()
+    {
+        if (!interStitialCheck) return;
+        interStitialCheck = false;
+    }
+
+    /// <summary>A skippable video, or an interstitial when no video is ready; nothing until the ad networks are connected.</summary>
+    public void showSkipableVideoAdd() { }
 }
