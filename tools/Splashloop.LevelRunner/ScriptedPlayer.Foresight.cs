@@ -23,7 +23,7 @@ internal sealed partial class ScriptedPlayer
         return gain;
     }
 
-    /// <summary>How well a ring with this motion comes down onto a pin within the horizon: 1 for dead centre, 0 for a miss.</summary>
+    /// <summary>How well a ring with this motion can be steered down onto a pin within the horizon: 1 for dead centre, 0 for a miss.</summary>
     private float Landing(Vector3 p, Vector3 v)
     {
         var best = 0f;
@@ -36,7 +36,7 @@ internal sealed partial class ScriptedPlayer
                 var gate = pin.Tip + 6;
                 if (previous.Y >= gate && p.Y < gate)
                 {
-                    var miss = MathF.Abs(p.X - pin.X);
+                    var miss = MathF.Max(0, MathF.Abs(p.X - pin.X) - MaxDrift * t * 0.8f);
                     best = MathF.Max(best, MathF.Exp(-miss * miss / 80f));
                 }
             }

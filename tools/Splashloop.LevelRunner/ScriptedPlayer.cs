@@ -37,6 +37,7 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     public void Act()
     {
         Observe();
+        Steer();
         var now = session.Seconds;
         var options = new List<(bool Right, float Gain)>();
         if (now >= leftReady) options.Add((false, Gain(false)));
