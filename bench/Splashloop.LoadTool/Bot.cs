@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Net.WebSockets;
 using Splashloop.Realtime;
@@ -6,19 +7,18 @@ using Splashloop.Realtime.Protocol;
 namespace Splashloop.LoadTool;
 
 /// <summary>One load client on a raw WebSocket: the room protocol, or the same frames against the echo server.</summary>
-internal sealed class Bot(Stats stats, bool echo)
+internal sealed partial class Bot(Stats stats, bool echo)
 {
     private readonly ClientWebSocket socket = new();
     private readonly SemaphoreSlim sendLock = new(1, 1);
+    private readonly ArrayBufferWriter<byte> frame = new(64);
     private readonly Dictionary<int, int> expected = [];
-    private readonly List<float> latencies = [];
     private TaskCompletionSource<ServerMessage>? waiting;
     private SemaphoreSlim? window;
     private int seq;
     private volatile bool closing;
 
     public int Actor { get; private set; }
-    public IReadOnlyList<float> Latencies => latencies;
 
     public async Task ConnectAsync(Uri address, string name)
     {
@@ -49,111 +49,60 @@ internal sealed class Bot(Stats stats, bool echo)
         return ms;
     }
 
-    public Task PingAsync() => SendAsync(MessageCodec.Encode(new Ping { ClientTicks = Stopwatch.GetTimestamp() }));
-
-
-
-    /// <summary>Writes own player properties: paced at <paramref name="perSecond"/>, or as fast as a window of unanswered writes allows.</summary>
-    public async Task WriteLoopAsync(double perSecond, int windowSize, CancellationToken stop)
+    /// <summary>Writes own player properties as fast as a window of unanswered writes allows.</summary>
+    public async Task WriteLoopAsync(int windowSize, CancellationToken stop)
     {
-        if (windowSize > 0) window = new SemaphoreSlim(windowSize, windowSize);
-        var period = perSecond > 0 ? TimeSpan.FromSeconds(1 / perSecond) : TimeSpan.Zero;
-        var next = Stopwatch.GetTimestamp();
+        window = new SemaphoreSlim(windowSize, windowSize);
         try
         {
             await Task.Delay(Random.Shared.Next(0, 100), stop);
             while (!stop.IsCancellationRequested)
             {
-                if (window is not null) await window.WaitAsync(stop);
-                var now = Stopwatch.GetTimestamp();
-                var frame = MessageCodec.Encode(new SetPlayerProperties { Values = new Properties { ["seq"] = seq++, ["ts"] = now.ToString() } });
-                await SendAsync(frame);
-                stats.Sent();
-                if (period > TimeSpan.Zero)
-                {
-                    next += (long)(period.TotalSeconds * Stopwatch.Frequency);
-                    var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
-                    if (wait > TimeSpan.Zero) await Task.Delay(wait, stop);
-                }
+                await window.WaitAsync(stop);
+                await WriteOnceAsync();
             }
         }
         catch (OperationCanceledException) { }
-        catch (Exception e) when (e is WebSocketException or IOException) { stats.Error("send: " + e.Message); }
     }
 
     /// <summary>One property write with its sequence number and send time.</summary>
     public async Task WriteOnceAsync()
     {
-        var frame = MessageCodec.Encode(new SetPlayerProperties { Values = new Properties { ["seq"] = seq++, ["ts"] = Stopwatch.GetTimestamp().ToString() } });
+        await sendLock.WaitAsync();
         try
         {
-            await SendAsync(frame);
+            BotFrames.WriteUpdate(frame, seq++, Stopwatch.GetTimestamp());
+            await socket.SendAsync(frame.WrittenMemory, WebSocketMessageType.Binary, true, CancellationToken.None);
             stats.Sent();
         }
         catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException) { stats.Error("send: " + e.Message); }
+        finally { sendLock.Release(); }
+    }
+
+    /// <summary>A heartbeat: the service drops a client that is silent for too long.</summary>
+    public async Task PingAsync()
+    {
+        await sendLock.WaitAsync();
+        try
+        {
+            BotFrames.WritePing(frame, Stopwatch.GetTimestamp());
+            await socket.SendAsync(frame.WrittenMemory, WebSocketMessageType.Binary, true, CancellationToken.None);
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
+        {
+            if (!closing) stats.Error("ping: " + e.Message);
+        }
+        finally { sendLock.Release(); }
     }
 
     private async Task<ServerMessage> RequestAsync(ClientMessage request)
     {
         waiting = new TaskCompletionSource<ServerMessage>(TaskCreationOptions.RunContinuationsAsynchronously);
-        await SendAsync(MessageCodec.Encode(request));
+        await sendLock.WaitAsync();
+        try { await socket.SendAsync(MessageCodec.Encode(request), WebSocketMessageType.Binary, true, CancellationToken.None); }
+        finally { sendLock.Release(); }
         var done = await Task.WhenAny(waiting.Task, Task.Delay(10_000));
         return done == waiting.Task ? waiting.Task.Result : throw new TimeoutException("no answer to " + request.GetType().Name);
-    }
-
-    private async Task SendAsync(byte[] frame)
-    {
-        await sendLock.WaitAsync();
-        try { await socket.SendAsync(frame, WebSocketMessageType.Binary, true, CancellationToken.None); }
-        finally { sendLock.Release(); }
-    }
-
-    private async Task ReceiveLoopAsync()
-    {
-        var buffer = new byte[64 * 1024];
-        try
-        {
-            while (true)
-            {
-                var result = await socket.ReceiveAsync(buffer.AsMemory(), CancellationToken.None);
-                if (result.MessageType == WebSocketMessageType.Close) break;
-                var at = Stopwatch.GetTimestamp();
-                var frame = buffer.AsMemory(0, result.Count);
-                if (echo)
-                {
-                    if (MessageCodec.TryDecodeClient(frame, out var sent, out _) && sent is SetPlayerProperties own) Delivered(0, own.Values, at, true);
-                    continue;
-                }
-                if (!MessageCodec.TryDecodeServer(frame, out var message, out var error))
-                {
-                    stats.Error("bad frame: " + error);
-                    continue;
-                }
-                switch (message)
-                {
-                    case Pong: break;
-                    case PlayerPropertiesChanged update: Delivered(update.Actor, update.Changed, at, update.Actor == Actor); break;
-                    case Closing closing: stats.Error($"closed: {closing.Cause} {closing.Reason}"); break;
-                    case Welcome or RoomJoined or OperationFailed: waiting?.TrySetResult(message!); break;
-                }
-            }
-        }
-        catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
-        {
-            if (!closing) stats.Error("receive: " + e.Message);
-        }
-    }
-
-    private void Delivered(int writer, Properties values, long at, bool own)
-    {
-        if (!values.TryGetValue("seq", out var s) || s is not int n || values["ts"] is not string ts) return;
-        stats.Delivered();
-        var have = expected.GetValueOrDefault(writer, 0);
-        if (n < have) stats.Reordered();
-        else if (n > have) stats.Lost(n - have);
-        expected[writer] = Math.Max(have, n + 1);
-        if (own) window?.Release();
-        if (own == echo) latencies.Add((float)Stopwatch.GetElapsedTime(long.Parse(ts), at).TotalMilliseconds);
     }
 
     public async Task CloseAsync()

@@ -71,6 +71,14 @@ internal sealed class ChildServer : IDisposable
         return double.NaN;
     }
 
+    /// <summary>The server's own counters (connections, collections, pause time), or a note why there are none.</summary>
+    public async Task<string> StatsAsync()
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        try { return await http.GetStringAsync($"http://127.0.0.1:{HttpPort}/stats"); }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { return "no /stats: " + e.Message; }
+    }
+
     private static int FreePort()
     {
         using var l = new TcpListener(IPAddress.Loopback, 0);

@@ -3,43 +3,26 @@ using System.Diagnostics;
 namespace Splashloop.LoadTool;
 
 /// <summary>
-/// Drives many bots from a few loops instead of a timer per bot: the bots are spread over the
-/// slots of a period, and each slot's bots act in turn when the slot comes round.
+/// Drives many bots from one loop instead of a timer per bot: the bots are spread evenly over
+/// the milliseconds of a period, so the load is smooth rather than bursts of many at once.
 /// </summary>
 internal static class Pacer
 {
-    private const int Slots = 20;
-
-    public static Task RunAsync(IReadOnlyList<Bot> bots, double perSecond, Func<Bot, Task> act, CancellationToken stop)
+    public static Task RunAsync(IReadOnlyList<Bot> bots, double perSecond, Func<Bot, Task> act, CancellationToken stop) => Task.Run(async () =>
     {
-        var period = TimeSpan.FromSeconds(1 / perSecond);
-        return Task.WhenAll(Enumerable.Range(0, Slots).Select(slot => Task.Run(async () =>
-        {
-            var mine = bots.Where((_, i) => i % Slots == slot).ToArray();
-            var next = Stopwatch.GetTimestamp() + (long)(period.TotalSeconds * Stopwatch.Frequency * slot / Slots);
-            try
-            {
-                while (!stop.IsCancellationRequested)
-                {
-                    var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
-                    if (wait > TimeSpan.Zero) await Task.Delay(wait, stop);
-                    next += (long)(period.TotalSeconds * Stopwatch.Frequency);
-                    await Task.WhenAll(mine.Select(act));
-                }
-            }
-            catch (OperationCanceledException) { }
-        }, CancellationToken.None)));
-    }
-
-    /// <summary>Pings every bot of the room protocol every 400 ms until stopped: the service drops a client silent for 2 s.</summary>
-    public static Task HeartbeatAsync(Func<IReadOnlyList<Bot>> bots, CancellationToken stop) => Task.Run(async () =>
-    {
+        if (bots.Count == 0) return;
+        var periodTicks = Stopwatch.Frequency / perSecond;
+        var slots = Math.Max(1, (int)(1000 / perSecond));
+        var start = Stopwatch.GetTimestamp() + (long)(Random.Shared.NextDouble() * periodTicks / slots);
         try
         {
-            while (!stop.IsCancellationRequested)
+            for (long turn = 0; !stop.IsCancellationRequested; turn++)
             {
-                await Task.Delay(400, stop);
-                foreach (var bot in bots()) _ = bot.PingAsync();
+                var slot = (int)(turn % slots);
+                var due = start + (long)(turn * periodTicks / slots);
+                var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
+                if (wait > TimeSpan.Zero) await Task.Delay(wait, stop);
+                for (var i = slot * bots.Count / slots; i < (slot + 1) * bots.Count / slots; i++) _ = act(bots[i]);
             }
         }
         catch (OperationCanceledException) { }

@@ -2,12 +2,16 @@ using System.Globalization;
 using Splashloop.LoadTool;
 
 // Load tool: two-player rooms over real WebSockets against the room server, beside a raw Kestrel
-// WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --rate 10
-// --saturation-rooms 200 --window 8 --open-rooms 10000 --joins 1000 --join-concurrency 20.
-if (args is ["echo-server", var port])
+// WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --warmup 3 --rate 10
+// --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20.
+switch (args)
 {
-    await EchoServer.RunAsync(int.Parse(port, CultureInfo.InvariantCulture));
-    return;
+    case ["echo-server", var port]:
+        await EchoServer.RunAsync(int.Parse(port, CultureInfo.InvariantCulture));
+        return;
+    case ["bots", ..]:
+        await BotProcess.RunAsync(BotProcess.Share.FromArgs(args));
+        return;
 }
 
 int Option(string name, int fallback)
@@ -18,9 +22,11 @@ int Option(string name, int fallback)
 
 var rooms = Option("rooms", 1000);
 var seconds = Option("seconds", 20);
+var warmUp = Option("warmup", 3);
 var rate = Option("rate", 10);
 var saturationRooms = Option("saturation-rooms", 200);
 var window = Option("window", 8);
+var clients = Option("clients", 4);
 var openRooms = Option("open-rooms", 10000);
 var joins = Option("joins", 1000);
 var joinConcurrency = Option("join-concurrency", 20);
@@ -32,23 +38,29 @@ void Print(Scenarios.Result r) => Console.WriteLine(
     $"| {r.Name} | {r.Connections} | {r.SentPerSecond:0} | {r.DeliveredPerSecond:0} | {r.P50:0.00} | {r.P99:0.00} | {r.Stats.LostCount} | {r.Stats.ReorderedCount} | {r.Stats.ErrorCount} | {r.ServerMiB:0} |"
     + (r.Stats.ErrorSamples.IsEmpty ? "" : " errors: " + string.Join("; ", r.Stats.ErrorSamples)));
 
+Task<Scenarios.Result> Writers(string name, ChildServer server, bool echo, int pairs, int perSecond, int windowSize) =>
+    Scenarios.WritersAsync(name, server, echo, pairs, perSecond, windowSize, warmUp, seconds, clients);
+
+Console.WriteLine($"CPUs {Affinity.Describe()}; {clients} bot processes; {warmUp} s warm-up, then {seconds} s measured per row");
+Console.WriteLine();
 Console.WriteLine("| run | connections | sent/s | delivered/s | p50 ms | p99 ms | lost | reordered | errors | server MiB |");
 Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
 if (Runs("echo"))
 {
     using var echo = ChildServer.Echo();
-    results.Add(await Scenarios.WritersAsync("echo, paced", echo, true, rooms, rate, 0, seconds));
+    results.Add(await Writers("echo, paced", echo, true, rooms, rate, 0));
     Print(results[^1]);
-    results.Add(await Scenarios.WritersAsync("echo, saturated", echo, true, saturationRooms, 0, window, seconds));
+    results.Add(await Writers("echo, saturated", echo, true, saturationRooms, 0, window));
     Print(results[^1]);
 }
 if (Runs("rooms"))
 {
     using var server = ChildServer.RoomServer("--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000");
-    results.Add(await Scenarios.WritersAsync("rooms, paced", server, false, rooms, rate, 0, seconds));
+    results.Add(await Writers("rooms, paced", server, false, rooms, rate, 0));
     Print(results[^1]);
-    results.Add(await Scenarios.WritersAsync("rooms, saturated", server, false, saturationRooms, 0, window, seconds));
+    results.Add(await Writers("rooms, saturated", server, false, saturationRooms, 0, window));
     Print(results[^1]);
+    Console.WriteLine("room server after the rows: " + await server.StatsAsync());
 }
 if (Runs("join"))
 {

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Splashloop.LoadTool;
 
-/// <summary>Counters of one run, shared by its bots.</summary>
+/// <summary>Counters and latencies of one run, shared by its bots; the measured ones restart after the warm-up.</summary>
 internal sealed class Stats
 {
     private long sent;
@@ -11,6 +11,7 @@ internal sealed class Stats
     private long reordered;
     private long errors;
     public ConcurrentQueue<string> ErrorSamples { get; } = new();
+    public Histogram Latency { get; } = new();
 
     public long SentCount => Interlocked.Read(ref sent);
     public long DeliveredCount => Interlocked.Read(ref delivered);
@@ -29,11 +30,29 @@ internal sealed class Stats
         if (ErrorSamples.Count < 5) ErrorSamples.Enqueue(what);
     }
 
-    public static (double P50, double P99) Percentiles(IEnumerable<float> values)
+    /// <summary>Starts the measured window: rates and latencies count from here; losses, reorders and errors count for the whole run.</summary>
+    public void StartMeasuring()
     {
-        var sorted = values.ToArray();
-        if (sorted.Length == 0) return (double.NaN, double.NaN);
-        Array.Sort(sorted);
-        return (sorted[(int)(sorted.Length * 0.50)], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]);
+        Interlocked.Exchange(ref sent, 0);
+        Interlocked.Exchange(ref delivered, 0);
+        Latency.Clear();
+    }
+
+    public StatsReport Report() => new(SentCount, DeliveredCount, LostCount, ReorderedCount, ErrorCount, [.. ErrorSamples], Latency.ToSparse());
+
+    /// <summary>Adds the report of another process.</summary>
+    public void Add(StatsReport r)
+    {
+        Interlocked.Add(ref sent, r.Sent);
+        Interlocked.Add(ref delivered, r.Delivered);
+        Interlocked.Add(ref lost, r.Lost);
+        Interlocked.Add(ref reordered, r.Reordered);
+        Interlocked.Add(ref errors, r.Errors);
+        foreach (var e in r.ErrorSamples)
+            if (ErrorSamples.Count < 5) ErrorSamples.Enqueue(e);
+        Latency.Add(r.Latency);
     }
 }
+
+/// <summary>What one bot process measured, as it travels to the parent.</summary>
+internal sealed record StatsReport(long Sent, long Delivered, long Lost, long Reordered, long Errors, string[] ErrorSamples, long[][] Latency);
