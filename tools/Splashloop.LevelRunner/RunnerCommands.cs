@@ -5,10 +5,11 @@ internal static class RunnerCommands
 {
     private const string Usage = """
         usage:
-          solve [level|all] [--seeds N] [--jobs N] [--limit S]
-                                                     the scripted player plays each level N times (default 5) for up to S s (default 120)
+          solve [level|all] [--seeds N] [--jobs N] [--limit S] [--layout TEXT]
+                                                     the scripted player plays each level N times (default 5) for up to S s (default 120);
+                                                     --layout plays a table written on one line instead, e.g. "6 C0:80 S-70:100:70 F-70:205"
           bench [level|all] [--seconds S]            physics step times while the scripted player plays (default 60 s of the last level)
-          watch level [seed] [seconds]               one game, with the player's presses and the rings every half second
+          watch level [seed] [seconds] [layout]      one game, with the player's presses and the rings every half second
           drop [column|shelf|funnel]                 rings dropped over a pin from spread-out spots: how many thread
           histogram                                  where flying rings come down, with no pins in the way
         levels are numbered from 1

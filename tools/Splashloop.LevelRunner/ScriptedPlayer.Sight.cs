@@ -15,6 +15,7 @@ internal sealed partial class ScriptedPlayer
             last = [.. rings.Select(r => r.Position)];
             velocity = new Vector3[rings.Length];
             restingSince = [.. rings.Select(_ => float.NaN)];
+            stillSince = [.. rings.Select(_ => float.NaN)];
         }
         for (var i = 0; i < rings.Length; i++)
         {
@@ -22,6 +23,8 @@ internal sealed partial class ScriptedPlayer
             velocity[i] = Vector3.Lerp(velocity[i], seen, 0.5f);
             last[i] = rings[i].Position;
             var onPin = PinUnder(rings[i].Position) is not null && velocity[i].Length() < 15;
+            if (velocity[i].Length() > 10) stillSince[i] = float.NaN;
+            else if (float.IsNaN(stillSince[i])) stillSince[i] = session.Seconds;
             if (!onPin) restingSince[i] = float.NaN;
             else if (float.IsNaN(restingSince[i])) restingSince[i] = session.Seconds;
         }
@@ -58,13 +61,18 @@ internal sealed partial class ScriptedPlayer
     private bool? Stir()
     {
         int Lying(Vector3 nozzle) => last.Where((p, i) => PinUnder(p) is null && velocity[i].Length() < 20 &&
-            Vector3.Distance(p, nozzle) < RingModel.Reach).Count();
+            Vector3.Distance(p, nozzle) < RingModel.Reach && !Outside(p, nozzle)).Count();
         var left = Lying(session.LeftNozzle);
         var right = Lying(session.RightNozzle);
         if (left == 0 && right == 0) return null;
         if (left == right) return random.Next(2) == 1;
         return right > left;
     }
+
+    /// <summary>A ring between a nozzle and its wall, which a press of that jet only throws at the wall.</summary>
+    private static bool Outside(Vector3 ring, Vector3 nozzle) => MathF.Sign(nozzle.X) * (ring.X - nozzle.X) > OutsideMargin;
+
+    private const float OutsideMargin = 8;
 
     private static float FloorUnder(float x) => TankShape.FloorAt(x) + 5;
 }

@@ -31,8 +31,54 @@ internal sealed partial class ScriptedPlayer
             soonest = gate.Seconds;
             wish = Math.Clamp(gate.Miss / MathF.Max(gate.Seconds, 0.15f) / RingMovement.TiltDrift, -MaxTilt, MaxTilt);
         }
+        if (soonest == float.MaxValue) wish = Gather();
         tilt += (wish - tilt) * MathF.Min(1f, LevelSession.FrameSeconds * TiltFollow);
         Input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1 - tilt * tilt), 0);
+    }
+
+    /// <summary>
+    /// A ring that has come to rest off the pins where neither jet reaches it (on the rings of a pin,
+    /// or on a ledge): tilts it away from the pin it leans on, so that it slides off to the floor.
+    /// </summary>
+    private const float StuckSeconds = 3f;
+
+    private float? Dislodge()
+    {
+        for (var i = 0; i < last.Length; i++)
+        {
+            var p = last[i];
+            if (PinUnder(p) is not null || !(session.Seconds - stillSince[i] > StuckSeconds) || p.Y < FloorUnder(p.X) + 15) continue;
+            if (InReach(p, session.LeftNozzle) || InReach(p, session.RightNozzle)) continue;
+            var pin = session.Pins.MinBy(q => MathF.Abs(q.X - p.X));
+            return p.X > pin.X ? MaxTilt : -MaxTilt;
+        }
+        return null;
+    }
+
+    private static bool InReach(Vector3 ring, Vector3 nozzle) => Vector3.Distance(ring, nozzle) < RingModel.Reach - RingModel.RingRadius;
+
+    /// <summary>With no ring falling toward a pin: draws the highest loose ring toward the pin nearest it.</summary>
+    private float Gather()
+    {
+        var highest = -1;
+        var lowestTip = session.Pins.Min(p => p.Tip);
+        for (var i = 0; i < last.Length; i++)
+            if (PinUnder(last[i]) is null && last[i].Y > lowestTip && (highest < 0 || last[i].Y > last[highest].Y)) highest = i;
+        if (highest < 0) return Inward();
+        var ring = last[highest];
+        var pin = session.Pins.MinBy(p => MathF.Abs(p.X - ring.X) + MathF.Max(0, p.Tip - ring.Y));
+        var fall = MathF.Max(0.5f, (ring.Y - pin.Tip) / RingModel.Sinking);
+        return Math.Clamp((pin.X - ring.X) / fall / RingMovement.TiltDrift, -MaxTilt, MaxTilt);
+    }
+
+    /// <summary>With every loose ring down: slides the rings lying between a nozzle and its wall back over the nozzle, the larger group first.</summary>
+    private float Inward()
+    {
+        int OutsideOf(Vector3 nozzle) => last.Where((p, i) => PinUnder(p) is null && Outside(p, nozzle)).Count();
+        var left = OutsideOf(session.LeftNozzle);
+        var right = OutsideOf(session.RightNozzle);
+        if (left == 0 && right == 0) return 0;
+        return left >= right ? MaxTilt : -MaxTilt;
     }
 
     /// <summary>

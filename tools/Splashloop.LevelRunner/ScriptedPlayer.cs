@@ -27,6 +27,7 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     private Vector3[] last = [];
     private Vector3[] velocity = [];
     private float[] restingSince = [];
+    private float[] stillSince = [];
     private float leftReady, rightReady, stirAt;
     private (int Frame, bool Right, Vector3[] Kicks, Vector3[] Before)? pending;
     private int frame;

@@ -30,6 +30,9 @@ internal static class SolveCommand
 
     private static float limit = TimeLimit;
 
+    /// <summary>A table written as <see cref="LayoutText"/> to play instead of the game's levels.</summary>
+    private static string? tried;
+
     public static int Run(string[] args)
     {
         var seeds = 5;
@@ -42,6 +45,7 @@ internal static class SolveCommand
                 case "--seeds" when i + 1 < args.Length: seeds = Parse(args[++i]); break;
                 case "--jobs" when i + 1 < args.Length: jobs = Math.Max(1, Parse(args[++i])); break;
                 case "--limit" when i + 1 < args.Length: limit = Parse(args[++i]); break;
+                case "--layout" when i + 1 < args.Length: tried = args[++i]; only = 0; break;
                 case "all": break;
                 default: only = Parse(args[i]) - 1; break;
             }
@@ -65,6 +69,7 @@ internal static class SolveCommand
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(SolveCommand).Assembly.Location);
         foreach (var a in new[] { "play", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
+        if (tried is not null) start.ArgumentList.Add(tried);
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -77,7 +82,7 @@ internal static class SolveCommand
         var level = Parse(args[0]);
         var seed = Parse(args[1]);
         var until = args.Length > 2 ? Parse(args[2]) : TimeLimit;
-        var session = new LevelSession(level);
+        var session = args.Length > 3 ? new LevelSession(0, [LayoutText.Parse(args[3])]) : new LevelSession(level);
         var player = new ScriptedPlayer(session, seed);
         while (!session.Finished && session.Seconds < until)
         {
