@@ -35,7 +35,7 @@ internal static class BotProcess
         var heartbeat = share.Echo ? Task.CompletedTask : Pacer.RunAsync(bots, 1000.0 / HeartbeatMs, b => b.PingAsync(), stop.Token);
         var writes = share.Window > 0
             ? Task.WhenAll(bots.Select(b => b.WriteLoopAsync(share.Window, stop.Token)))
-            : Pacer.RunAsync(bots, share.PerSecond, b => b.WriteOnceAsync(), stop.Token);
+            : Pacer.RunAsync(bots, share.PerSecond, b => b.WriteOnceAsync(), stop.Token, TimeSpan.FromSeconds(share.WarmUpSeconds * RampShare));
         await Task.Delay(TimeSpan.FromSeconds(share.WarmUpSeconds));
         stats.StartMeasuring();
         await Task.Delay(TimeSpan.FromSeconds(share.Seconds));
@@ -47,6 +47,9 @@ internal static class BotProcess
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(report));
         await Batched.RunAsync(bots, 500, b => b.CloseAsync());
     }
+
+    /// <summary>The part of the warm-up over which paced writers join in, one after another.</summary>
+    private const double RampShare = 0.6;
 
     /// <summary>The client's heartbeat period: every bot pings this often, each at its own moment.</summary>
     private const int HeartbeatMs = 500;

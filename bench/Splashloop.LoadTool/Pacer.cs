@@ -8,23 +8,30 @@ namespace Splashloop.LoadTool;
 /// </summary>
 internal static class Pacer
 {
-    public static Task RunAsync(IReadOnlyList<Bot> bots, double perSecond, Func<Bot, Task> act, CancellationToken stop) => Task.Run(async () =>
-    {
-        if (bots.Count == 0) return;
-        var periodTicks = Stopwatch.Frequency / perSecond;
-        var slots = Math.Max(1, (int)(1000 / perSecond));
-        var start = Stopwatch.GetTimestamp() + (long)(Random.Shared.NextDouble() * periodTicks / slots);
-        try
+    /// <summary>
+    /// Lets every bot act <paramref name="perSecond"/> times a second until stopped. Over the
+    /// first <paramref name="ramp"/> more and more bots join in, so a cold server is not hit with
+    /// the full rate at once.
+    /// </summary>
+    public static Task RunAsync(IReadOnlyList<Bot> bots, double perSecond, Func<Bot, Task> act, CancellationToken stop, TimeSpan ramp = default) =>
+        Task.Run(async () =>
         {
-            for (long turn = 0; !stop.IsCancellationRequested; turn++)
+            if (bots.Count == 0) return;
+            var periodTicks = Stopwatch.Frequency / perSecond;
+            var slots = Math.Max(1, (int)(1000 / perSecond));
+            var start = Stopwatch.GetTimestamp() + (long)(Random.Shared.NextDouble() * periodTicks / slots);
+            var rampTicks = ramp.TotalSeconds * Stopwatch.Frequency;
+            try
             {
-                var slot = (int)(turn % slots);
-                var due = start + (long)(turn * periodTicks / slots);
-                var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
-                if (wait > TimeSpan.Zero) await Task.Delay(wait, stop);
-                for (var i = slot * bots.Count / slots; i < (slot + 1) * bots.Count / slots; i++) _ = act(bots[i]);
+                for (long turn = 0; !stop.IsCancellationRequested; turn++)
+                {
+                    var due = start + (long)(turn * periodTicks / slots);
+                    var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
+                    if (wait > TimeSpan.Zero) await Task.Delay(wait, stop);
+                    var active = rampTicks > 0 ? Math.Min(bots.Count, (int)(bots.Count * ((due - start) / rampTicks))) : bots.Count;
+                    for (var i = (int)(turn % slots); i < active; i += slots) _ = act(bots[i]);
+                }
             }
-        }
-        catch (OperationCanceledException) { }
-    }, CancellationToken.None);
+            catch (OperationCanceledException) { }
+        }, CancellationToken.None);
 }

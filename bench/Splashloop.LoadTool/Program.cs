@@ -2,7 +2,7 @@ using System.Globalization;
 using Splashloop.LoadTool;
 
 // Load tool: two-player rooms over real WebSockets against the room server, beside a raw Kestrel
-// WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --warmup 3 --rate 10
+// WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --warmup 5 --rate 10
 // --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20.
 switch (args)
 {
@@ -22,7 +22,7 @@ int Option(string name, int fallback)
 
 var rooms = Option("rooms", 1000);
 var seconds = Option("seconds", 20);
-var warmUp = Option("warmup", 3);
+var warmUp = Option("warmup", 5);
 var rate = Option("rate", 10);
 var saturationRooms = Option("saturation-rooms", 200);
 var window = Option("window", 8);
