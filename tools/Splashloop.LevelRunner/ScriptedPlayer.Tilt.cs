@@ -31,31 +31,33 @@ internal sealed partial class ScriptedPlayer
             soonest = gate.Seconds;
             wish = Math.Clamp(gate.Miss / MathF.Max(gate.Seconds, 0.15f) / RingMovement.TiltDrift, -MaxTilt, MaxTilt);
         }
-        if (soonest == float.MaxValue) wish = Gather();
+        if (soonest == float.MaxValue) wish = Dislodge() ?? Gather();
         tilt += (wish - tilt) * MathF.Min(1f, LevelSession.FrameSeconds * TiltFollow);
         Input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1 - tilt * tilt), 0);
     }
 
     /// <summary>
-    /// A ring that has come to rest off the pins where neither jet reaches it (on the rings of a pin,
-    /// or on a ledge): tilts it away from the pin it leans on, so that it slides off to the floor.
+    /// A ring that has stood still for a while on its edge off the pins and above the floor, leaning on
+    /// a pin or its column: tilts it away from that pin, so that it slides down to where the jets lift it.
     /// </summary>
-    private const float StuckSeconds = 3f;
-
     private float? Dislodge()
     {
-        for (var i = 0; i < last.Length; i++)
+        var rings = session.Rings.ToArray();
+        for (var i = 0; i < rings.Length; i++)
         {
-            var p = last[i];
+            var (p, rotation) = rings[i];
             if (PinUnder(p) is not null || !(session.Seconds - stillSince[i] > StuckSeconds) || p.Y < FloorUnder(p.X) + 15) continue;
-            if (InReach(p, session.LeftNozzle) || InReach(p, session.RightNozzle)) continue;
+            if (MathF.Abs(Vector3.Transform(Vector3.UnitY, rotation).Y) > 0.5f) continue;
             var pin = session.Pins.MinBy(q => MathF.Abs(q.X - p.X));
+            if (MathF.Abs(pin.X - p.X) > LeaningReach) continue;
             return p.X > pin.X ? MaxTilt : -MaxTilt;
         }
         return null;
     }
 
-    private static bool InReach(Vector3 ring, Vector3 nozzle) => Vector3.Distance(ring, nozzle) < RingModel.Reach - RingModel.RingRadius;
+    private const float LeaningReach = 35;
+
+    private const float StuckSeconds = 3f;
 
     /// <summary>With no ring falling toward a pin: draws the highest loose ring toward the pin nearest it.</summary>
     private float Gather()

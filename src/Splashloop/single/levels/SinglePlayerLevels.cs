@@ -4,37 +4,47 @@ using static Splashloop.single.levels.LayoutKit;
 namespace Splashloop.single.levels;
 
 /// <summary>
-/// The 25 single-player levels, easiest first: from three rings on one pin to twelve rings over
-/// four pins, with shelves under funnels, a knockable pin, bumpers, bars and spinners on the way.
+/// The 25 single-player levels, easiest first: from three rings on one pin to twelve. The middle
+/// column takes most rings; shelves at the sides, a high shelf and a knockable pin give other
+/// targets, and bumpers, spinners and bars up in the water break the rings' flights.
 /// </summary>
 public static class SinglePlayerLevels
 {
     public static ImmutableArray<TableLayout> All { get; } =
     [
         Table("Level1", 3, [Column(0, 60)]),
-        Table("Level2", 3, [Column(0, 70)], nozzles: JetNozzles.At(88, -22)),
-        Table("Level3", 3, [Column(0, 60)], [Bumper(0, 260, 12)]),
-        Table("Level4", 4, [Column(0, 70), Shelf(70, 100, 70)], [.. Funnel(70, 205, 50, 30)]),
-        Table("Level5", 4, [Loose(0, 70)], [.. Funnel(0, 170, 50, 30)]),
-        Table("Level6", 4, [Shelf(-70, 100, 70), Column(0, 70)], [.. Funnel(-70, 205, 50, 30)]),
-        Table("Level7", 5, [Shelf(-70, 100, 70), Column(0, 70), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30)]),
-        Table("Level8", 5, [Shelf(-70, 100, 70), Column(0, 70), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bumper(0, 300)]),
-        Table("Level9", 5, [Shelf(-70, 100, 70), Column(0, 70), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30)], JetNozzles.At(92, -28)),
-        Table("Level10", 6, [Shelf(-70, 100, 70), Loose(0, 70), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30)]),
-        Table("Level11", 6, [Shelf(-70, 100, 70), Column(0, 70), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Spinner(0, 300)]),
-        Table("Level12", 6, [Shelf(-70, 100, 70), Column(0, 75), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bumper(-35, 310), Bumper(35, 310)]),
-        Table("Level13", 7, [Shelf(-70, 100, 70), Column(0, 75), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bar(0, 320, 50, 30)]),
-        Table("Level14", 7, [Shelf(-70, 100, 70), Column(0, 75), Shelf(70, 105, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 215, 50, 30), Spinner(-30, 310), Spinner(30, 310)]),
-        Table("Level15", 7, [Shelf(-70, 100, 70), Loose(0, 75), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bumper(0, 320, 14)]),
-        Table("Level16", 8, [Shelf(-70, 100, 70), Column(0, 80), Shelf(70, 100, 70)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bar(-40, 320, 50, -30), Bar(40, 320, 50, 30)]),
-        Table("Level17", 8, [Shelf(-70, 100, 70), Column(0, 80), Shelf(70, 100, 70), Shelf(-30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30)]),
-        Table("Level18", 8, [Shelf(-70, 100, 70), Column(0, 80), Shelf(70, 100, 70), Shelf(30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Spinner(-40, 330)], JetNozzles.At(88, -26)),
-        Table("Level19", 9, [Shelf(-70, 100, 70), Column(0, 80), Shelf(70, 100, 70), Shelf(-30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bumper(40, 320)]),
-        Table("Level20", 9, [Shelf(-70, 100, 70), Loose(0, 80), Shelf(70, 100, 70), Shelf(30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30)]),
-        Table("Level21", 10, [Shelf(-70, 100, 70), Column(0, 85), Shelf(70, 100, 70), Shelf(-30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Spinner(40, 330)]),
-        Table("Level22", 10, [Shelf(-70, 100, 70), Column(0, 85), Shelf(70, 100, 70), Shelf(30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bar(-45, 330, 50, -30)]),
-        Table("Level23", 11, [Shelf(-70, 100, 70), Column(0, 90), Shelf(70, 100, 70), Shelf(-30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bumper(40, 330, 14)]),
-        Table("Level24", 11, [Shelf(-70, 100, 70), Column(0, 90), Shelf(70, 100, 70), Shelf(30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Spinner(-40, 330), Spinner(40, 360)]),
-        Table("Level25", 12, [Shelf(-70, 100, 70), Loose(0, 90), Shelf(70, 100, 70), Shelf(-30, 250, 40)], [.. Funnel(-70, 205, 50, 30), .. Funnel(70, 205, 50, 30), Bar(45, 330, 50, 30), Bumper(-45, 340)]),
+        Table("Level2", 3, [Column(0, 70)], [Bumper(0, 260, 12)]),
+        Table("Level3", 4, [Column(0, 70)]),
+        Table("Level4", 4, [Loose(0, 80)]),
+        Table("Level5", 5, [Column(0, 80), SideShelf(-1)]),
+        Table("Level6", 5, [Column(0, 80)], [Spinner(0, 300)]),
+        Table("Level7", 5, [SideShelf(-1), Column(0, 80), SideShelf(1)]),
+        Table("Level8", 6, [Column(0, 80)]),
+        Table("Level9", 6, [SideShelf(-1), Column(0, 90), SideShelf(1), HighShelf()]),
+        Table("Level10", 6, [Column(0, 90)], [Bumper(0, 270, 12)]),
+        Table("Level11", 7, [Column(0, 90)], [Bumper(0, 270, 12)]),
+        Table("Level12", 7, [Column(0, 90)], [Spinner(0, 300)]),
+        Table("Level13", 7, [SideShelf(-1), Column(0, 90), SideShelf(1), HighShelf()]),
+        Table("Level14", 8, [Column(0, 100)]),
+        Table("Level15", 8, [Column(0, 100)], [Spinner(0, 300)]),
+        Table("Level16", 8, [Column(0, 100)], [.. Chevron(300)]),
+        Table("Level17", 9, [Column(0, 110)], [Spinner(0, 320)]),
+        Table("Level18", 9, [Column(0, 110)], [.. Chevron(300)]),
+        Table("Level19", 9, [Column(0, 110)], [Bumper(0, 280, 12)]),
+        Table("Level20", 10, [Column(0, 120)], [Bumper(-40, 300), Bumper(40, 300)]),
+        Table("Level21", 10, [Column(0, 120)]),
+        Table("Level22", 10, [Column(0, 120)], [Spinner(0, 320)]),
+        Table("Level23", 11, [Column(0, 130)]),
+        Table("Level24", 11, [Column(0, 130)], [Bumper(0, 300, 12)]),
+        Table("Level25", 12, [Column(0, 130)]),
     ];
+
+    /// <summary>A short pin on a shelf by the left (-1) or the right (1) wall, above the jets' reach of the floor.</summary>
+    private static PinLayout SideShelf(int side) => Shelf(side * 75, 110, 60);
+
+    /// <summary>A short pin on a shelf high over the middle column.</summary>
+    private static PinLayout HighShelf() => Shelf(0, 260, 40);
+
+    /// <summary>Two bars leaning toward each other over the middle, like a roof.</summary>
+    private static ObstacleLayout[] Chevron(float y) => [Bar(-45, y, 50, -30), Bar(45, y, 50, 30)];
 }

@@ -39,8 +39,8 @@ public sealed record TableLayout(
 /// <summary>The centres of the left and the right jet's push, in the tank's middle plane (z = 0).</summary>
 public readonly record struct JetNozzles(Vector2 Left, Vector2 Right)
 {
-    /// <summary>Under the bottom of each trough of the floor, where the loose rings gather.</summary>
-    public static JetNozzles Troughs { get; } = new(new Vector2(-TankShape.TroughX, -25), new Vector2(TankShape.TroughX, -25));
+    /// <summary>Under each trough of the floor, a little toward the middle, so that rings lying in the trough are thrown up and inward.</summary>
+    public static JetNozzles Troughs { get; } = At(TankShape.TroughX - 10, -25);
 
     public static JetNozzles At(float x, float y) => new(new Vector2(-x, y), new Vector2(x, y));
 }

@@ -28,7 +28,7 @@ public static class TankShape
 
     public const float RingRadius = 19;
     public const float RingTube = 4;
-    public const float RingMass = 0.03f;
+    public const float RingMass = 0.045f;
     public const int RingSegments = 10;
 
     /// <summary>Radius of a ring's counting disc: nearly the whole hole, so a pin through the hole touches it and one outside does not.</summary>
