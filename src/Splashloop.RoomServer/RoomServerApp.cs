@@ -37,6 +37,7 @@ public static class RoomServerApp
             gen1 = GC.CollectionCount(1),
             gen2 = GC.CollectionCount(2),
             gcPauseMs = GC.GetTotalPauseDuration().TotalMilliseconds,
+            allocatedBytes = GC.GetTotalAllocatedBytes(),
             threads = ThreadPool.ThreadCount,
         });
         return app;

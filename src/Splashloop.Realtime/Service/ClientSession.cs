@@ -53,45 +53,34 @@ public sealed partial class ClientSession
 
     private string roomHost = "";
 
-    /// <summary>One frame from the client, already decoded. Called one at a time.</summary>
-    public async Task ReceiveAsync(ClientMessage message)
+    /// <summary>One frame from the client, already decoded. Called one at a time; most frames need no wait of their own.</summary>
+    public Task ReceiveAsync(ClientMessage message)
     {
-        if (IsClosed) return;
+        if (IsClosed) return Task.CompletedTask;
         var now = clock.NowMs;
         LastHeardMs = now;
-        if (!limiter.TryTake(now))
-        {
-            await CloseAsync(DisconnectCause.RateLimited, $"more than {options.RateLimitPerSecond} frames a second");
-            return;
-        }
-        if (Member is null)
-        {
-            await HandshakeAsync(message);
-            return;
-        }
+        if (!limiter.TryTake(now)) return CloseAsync(DisconnectCause.RateLimited, $"more than {options.RateLimitPerSecond} frames a second");
+        if (Member is null) return HandshakeAsync(message);
         switch (message)
         {
             case Ping ping:
                 output.Send(new Pong { ClientTicks = ping.ClientTicks, ServerMs = clock.NowMs });
-                break;
+                return Task.CompletedTask;
             case JoinLobby:
                 inLobby = true;
                 output.Send(new LobbyJoined());
-                break;
+                return Task.CompletedTask;
             case LeaveLobby:
                 if (inLobby) output.Send(new LobbyLeft());
                 else Fail(Operation.LeaveLobby, ErrorCode.InvalidOperation, "not in the lobby");
                 inLobby = false;
-                break;
+                return Task.CompletedTask;
             case Goodbye:
-                await CloseAsync(DisconnectCause.DisconnectByClientLogic, "client disconnected");
-                break;
+                return CloseAsync(DisconnectCause.DisconnectByClientLogic, "client disconnected");
             case Hello:
-                await CloseAsync(DisconnectCause.ProtocolError, "second hello on one connection");
-                break;
+                return CloseAsync(DisconnectCause.ProtocolError, "second hello on one connection");
             default:
-                await HandleRoomMessageAsync(message);
-                break;
+                return HandleRoomMessageAsync(message);
         }
     }
 
@@ -162,18 +151,32 @@ public sealed partial class ClientSession
     }
 
     /// <summary>An event of a room, for this connection if it is in that room or on its way in.</summary>
-    public void DeliverRoomEvent(string roomName, ServerMessage message) => Deliver(roomName, () => output.Send(message), message is RoomLeft);
-
-    public void DeliverRoomEvent(string roomName, ReadOnlyMemory<byte> frame, bool leaves) => Deliver(roomName, () => output.SendEncoded(frame), leaves);
-
-    private void Deliver(string roomName, Action send, bool leaves)
+    public void DeliverRoomEvent(string roomName, ServerMessage message)
     {
         lock (gate)
         {
-            if (IsClosed || (roomName != room && roomName != joiningRoom)) return;
-            send();
-            if (leaves && roomName == room) room = null;
+            if (!TakesEventsOf(roomName)) return;
+            output.Send(message);
+            if (message is RoomLeft) LeftBy(roomName);
         }
+    }
+
+    /// <summary>The same for a frame encoded once for all its recipients.</summary>
+    public void DeliverRoomEvent(string roomName, ReadOnlyMemory<byte> frame, bool leaves)
+    {
+        lock (gate)
+        {
+            if (!TakesEventsOf(roomName)) return;
+            output.SendEncoded(frame);
+            if (leaves) LeftBy(roomName);
+        }
+    }
+
+    private bool TakesEventsOf(string roomName) => !IsClosed && (roomName == room || roomName == joiningRoom);
+
+    private void LeftBy(string roomName)
+    {
+        if (roomName == room) room = null;
     }
 
     private void Fail(Operation operation, short code, string message) =>

@@ -15,6 +15,7 @@ public sealed partial class RoomCore
         if (filter is not null && !Matches(filter)) return RoomCallResult.Fail(ErrorCode.NoRandomMatchFound, "room no longer matches");
         var player = new RoomPlayer(nextActor++, member, NewTicket());
         players.Add(player.Actor, player);
+        MembershipChanged();
         ListingVersion++;
         emptySinceMs = null;
         var becameMaster = MasterActor == 0;
@@ -76,6 +77,7 @@ public sealed partial class RoomCore
     private void Remove(RoomPlayer player)
     {
         players.Remove(player.Actor);
+        MembershipChanged();
         ListingVersion++;
         Broadcast(new PlayerLeft { Actor = player.Actor });
         if (player.Actor != MasterActor) return;
@@ -91,8 +93,8 @@ public sealed partial class RoomCore
     public bool Tick(long nowMs)
     {
         if (IsClosed) return true;
-        foreach (var p in players.Values.Where(p => p.IsInactive && nowMs - p.InactiveSinceMs >= PlayerTtlMs).ToArray())
-            Remove(p);
+        foreach (var p in roster)
+            if (p.IsInactive && nowMs - p.InactiveSinceMs >= PlayerTtlMs) Remove(p);
         if (ActiveCount == 0) emptySinceMs ??= nowMs;
         if (nowMs - TimeOrigin >= limits.MaxRoomAgeMs) Close();
         else if (players.Count == 0 && nowMs - emptySinceMs >= EmptyRoomTtlMs)
@@ -104,12 +106,13 @@ public sealed partial class RoomCore
     }
 
     /// <summary>True while <see cref="Tick"/> has a time to live to watch: inactive players or no active one.</summary>
-    public bool HasPendingDeadline => ActiveCount < players.Count || ActiveCount == 0;
+    public bool HasPendingDeadline => ActiveCount is var active && (active < players.Count || active == 0);
 
     private void Close()
     {
         Broadcast(new RoomLeft());
         players.Clear();
+        MembershipChanged();
         IsClosed = true;
         ListingVersion++;
     }

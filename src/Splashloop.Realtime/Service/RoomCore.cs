@@ -11,6 +11,12 @@ namespace Splashloop.Realtime.Service;
 public sealed partial class RoomCore
 {
     private readonly SortedDictionary<int, RoomPlayer> players = [];
+
+    /// <summary>The players in actor order, copied on every change of membership, so the hot paths walk an array.</summary>
+    private RoomPlayer[] roster = [];
+
+    /// <summary>The recipients of one broadcast, reused: a sink reads the list only during its call.</summary>
+    private readonly List<RoomMember> recipients = [];
     private readonly ServiceOptions limits;
     private readonly IRoomEventSink sink;
     private readonly Properties properties;
@@ -48,7 +54,16 @@ public sealed partial class RoomCore
 
     /// <summary>Changes whenever something matchmaking sees changes.</summary>
     public int ListingVersion { get; private set; }
-    public int ActiveCount => players.Values.Count(p => !p.IsInactive);
+    public int ActiveCount
+    {
+        get
+        {
+            var active = 0;
+            foreach (var p in roster)
+                if (!p.IsInactive) active++;
+            return active;
+        }
+    }
 
     /// <summary>Set once the room is gone for good; its host drops it.</summary>
     public bool IsClosed { get; private set; }
@@ -93,15 +108,18 @@ public sealed partial class RoomCore
         Players = [.. players.Values.Select(p => p.Snapshot())],
     };
 
+    private void MembershipChanged() => roster = [.. players.Values];
+
     private static string NewTicket() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
 
     private void Send(ServerMessage message, RoomPlayer only) => sink.Deliver(Name, message, [only.Member]);
 
     private void Broadcast(ServerMessage message, int exceptActor = 0)
     {
-        var recipients = new List<RoomMember>(players.Count);
-        foreach (var p in players.Values)
+        recipients.Clear();
+        foreach (var p in roster)
             if (!p.IsInactive && p.Actor != exceptActor) recipients.Add(p.Member);
         if (recipients.Count > 0) sink.Deliver(Name, message, recipients);
+        recipients.Clear();
     }
 }

@@ -22,7 +22,7 @@ internal sealed class RoomPlayer(int actor, RoomMember member, string ticket)
     };
 }
 
-/// <summary>Where a room sends its events: each message to the listed members, in emission order.</summary>
+/// <summary>Where a room sends its events: each message to the listed members, in emission order. The list is read during the call only.</summary>
 public interface IRoomEventSink
 {
     void Deliver(string room, ServerMessage message, IReadOnlyList<RoomMember> recipients);

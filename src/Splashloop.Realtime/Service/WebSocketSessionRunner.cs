@@ -1,5 +1,4 @@
 using System.Net.WebSockets;
-using System.Threading.Channels;
 using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Service;
@@ -8,12 +7,10 @@ namespace Splashloop.Realtime.Service;
 /// Serves one accepted WebSocket: binary frames up to the size limit are decoded and handed to
 /// the session one at a time; anything else closes this connection alone, with its cause.
 /// </summary>
-public sealed class WebSocketSessionRunner : ISessionOutput
+public sealed partial class WebSocketSessionRunner : ISessionOutput
 {
     private readonly WebSocket socket;
     private readonly ServiceOptions options;
-    private readonly Channel<ReadOnlyMemory<byte>> outbox = Channel.CreateUnbounded<ReadOnlyMemory<byte>>(new UnboundedChannelOptions { SingleReader = true });
-    private (DisconnectCause Cause, string Reason)? closeWith;
 
     public WebSocketSessionRunner(WebSocket socket, ServiceOptions options)
     {
@@ -21,28 +18,17 @@ public sealed class WebSocketSessionRunner : ISessionOutput
         this.options = options;
     }
 
-    public void Send(ServerMessage message) => outbox.Writer.TryWrite(MessageCodec.Encode(message));
-
-    public void SendEncoded(ReadOnlyMemory<byte> frame) => outbox.Writer.TryWrite(frame);
-
-    public void Close(DisconnectCause cause, string reason)
-    {
-        closeWith ??= (cause, reason);
-        outbox.Writer.TryWrite(MessageCodec.Encode(new Closing { Cause = cause, Reason = reason }));
-        outbox.Writer.TryComplete();
-    }
-
     /// <summary>Runs the connection until either side ends it.</summary>
     public async Task RunAsync(ClientSession session, CancellationToken stopping)
     {
-        var writer = Task.Run(() => WriteLoopAsync(stopping), CancellationToken.None);
+        StartSending();
         try { await ReadLoopAsync(session, stopping); }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
         {
             await session.CloseAsync(stopping.IsCancellationRequested ? DisconnectCause.ServerShutdown : DisconnectCause.Exception, "connection lost: " + e.Message);
         }
         await session.CloseAsync(DisconnectCause.Exception, "connection ended");
-        await writer;
+        await FinishSendingAsync(stopping);
         await DrainAsync();
     }
 
@@ -103,25 +89,6 @@ public sealed class WebSocketSessionRunner : ISessionOutput
                 return;
             }
             await session.ReceiveAsync(message!);
-        }
-    }
-
-    private async Task WriteLoopAsync(CancellationToken stopping)
-    {
-        try
-        {
-            await foreach (var frame in outbox.Reader.ReadAllAsync(stopping))
-                await socket.SendAsync(frame, WebSocketMessageType.Binary, true, stopping);
-            if (closeWith is { } close && socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-            {
-                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping);
-                timeout.CancelAfter(1000);
-                await socket.CloseOutputAsync(StatusOf(close.Cause), Truncate(close.Reason), timeout.Token);
-            }
-        }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
-        {
-            socket.Abort();
         }
     }
 

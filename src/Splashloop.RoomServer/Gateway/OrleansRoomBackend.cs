@@ -5,7 +5,7 @@ using Splashloop.RoomServer.Grains;
 namespace Splashloop.RoomServer.Gateway;
 
 /// <summary>The room backend of a gateway process: rooms and lobbies are grains of the cluster.</summary>
-public sealed class OrleansRoomBackend(IGrainFactory grains, Func<string, IRoomObserver> observer) : IRoomBackend
+public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences rooms, Func<string, IRoomObserver> observer) : IRoomBackend
 {
     public async Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData options, RoomMember member) =>
         Decode(await Room(room).Create(lobby, MessageCodec.EncodeValue(options), MessageCodec.EncodeValue(member), observer(room)));
@@ -17,14 +17,14 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, Func<string, IRoomO
         Decode(await Room(room).Rejoin(MessageCodec.EncodeValue(member), ticket, observer(room)));
 
     public async Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request) =>
-        Decode(await Room(room).Request(actor, MessageCodec.Encode(request)));
+        await Room(room).Request(actor, MessageCodec.Encode(request)) is { } answer ? Decode(answer) : RoomCallResult.Success(actor);
 
     public Task DisconnectAsync(string room, int actor) => Room(room).Disconnect(actor);
 
     public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude) =>
         grains.GetGrain<ILobbyGrain>(filter.Lobby).FindRoom(MessageCodec.EncodeValue(filter), [.. exclude]);
 
-    private IRoomGrain Room(string name) => grains.GetGrain<IRoomGrain>(name);
+    private IRoomGrain Room(string name) => rooms.For(name);
 
     private static RoomCallResult Decode(byte[] answer) => MessageCodec.DecodeValue<RoomCallResult>(answer);
 }

@@ -9,23 +9,33 @@ public sealed partial class RoomGateway
     private readonly IClusterMembershipService membership;
     private readonly Dictionary<string, int> failedRenewals = new(StringComparer.Ordinal);
 
-    /// <summary>Renews this gateway's observer at every room its players are in; a room that is gone is lost for them.</summary>
+    /// <summary>Each room is renewed in one of this many turns of the renewal period, so the calls are spread over it.</summary>
+    private const int RenewSlices = 10;
+
+    /// <summary>
+    /// Renews this gateway's observer at every room its players are in, once per renewal period;
+    /// a room that is gone is lost for them.
+    /// </summary>
     private async Task RenewLoopAsync(CancellationToken cancel)
     {
-        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(timings.RenewMs));
-        while (await timer.WaitForNextTickAsync(cancel).ConfigureAwait(false))
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(Math.Max(1, timings.RenewMs / RenewSlices)));
+        for (var turn = 0; await timer.WaitForNextTickAsync(cancel).ConfigureAwait(false); turn = (turn + 1) % RenewSlices)
         {
-            var rooms = Sessions.Sessions.Select(s => s.CurrentRoom.Room).OfType<string>().Distinct().ToArray();
+            var rooms = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var session in Sessions.Sessions)
+                if (session.CurrentRoom.Room is { } room && SliceOf(room) == turn) rooms.Add(room);
             await Task.WhenAll(rooms.Select(RenewAsync));
         }
     }
+
+    private static int SliceOf(string room) => (int)((uint)StringComparer.Ordinal.GetHashCode(room) % RenewSlices);
 
     private async Task RenewAsync(string room)
     {
         bool known;
         try
         {
-            known = await grains.GetGrain<IRoomGrain>(room).Renew(Id, ObserverFor(room));
+            known = await rooms.For(room).Renew(Id, ObserverFor(room));
             lock (failedRenewals) failedRenewals.Remove(room);
         }
         catch (Exception e)

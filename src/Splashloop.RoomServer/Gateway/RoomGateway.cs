@@ -19,6 +19,7 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
     private readonly IServiceClock clock;
     private readonly ILogger<RoomGateway> logger;
     private readonly OrleansRoomBackend backend;
+    private readonly RoomGrainReferences rooms;
     private readonly CancellationTokenSource stopping = new();
     private const int ObserverCount = 32;
     private readonly IRoomObserver[] observers = new IRoomObserver[ObserverCount];
@@ -37,7 +38,8 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
         this.membership = membership;
         Id = silo.SiloAddress.ToParsableString();
         Sessions = new SessionRegistry(clock);
-        backend = new OrleansRoomBackend(grains, ObserverFor);
+        rooms = new RoomGrainReferences(grains);
+        backend = new OrleansRoomBackend(grains, rooms, ObserverFor);
     }
 
     public string Id { get; }
@@ -66,13 +68,16 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
         }
     }
 
-    /// <summary>Hands a room's events to the sessions they are for.</summary>
+    /// <summary>Hands a room's events from another process to the sessions they are for.</summary>
     internal void Dispatch(string room, RoomEventFrame[] events)
     {
         foreach (var e in events)
             foreach (var id in e.Sessions)
-                Sessions.Find(id)?.DeliverRoomEvent(room, e.Frame, e.Leaves);
+                Deliver(room, e.Frame, id, e.Leaves);
     }
+
+    /// <summary>Hands one encoded event of a room to one session of this gateway, if it is still open.</summary>
+    internal void Deliver(string room, byte[] frame, string session, bool leaves) => Sessions.Find(session)?.DeliverRoomEvent(room, frame, leaves);
 
     private sealed class Relay(RoomGateway gateway) : IRoomObserver
     {

@@ -8,10 +8,13 @@ namespace Splashloop.RoomServer.Grains;
 /// </summary>
 public interface IRoomGrain : IGrainWithStringKey
 {
-    Task<byte[]> Create(string lobby, byte[] options, byte[] member, IRoomObserver observer);
-    Task<byte[]> Join(byte[] member, byte[]? filter, IRoomObserver observer);
-    Task<byte[]> Rejoin(byte[] member, string ticket, IRoomObserver observer);
-    Task<byte[]> Request(int actor, byte[] request);
+    Task<byte[]> Create(string lobby, [Immutable] byte[] options, [Immutable] byte[] member, IRoomObserver observer);
+    Task<byte[]> Join([Immutable] byte[] member, [Immutable] byte[]? filter, IRoomObserver observer);
+    Task<byte[]> Rejoin([Immutable] byte[] member, string ticket, IRoomObserver observer);
+
+    /// <summary>A request of a player in the room: null when it succeeded and the player is still in, else the encoded result.</summary>
+    [return: Immutable]
+    Task<byte[]?> Request(int actor, [Immutable] byte[] request);
     Task Disconnect(int actor);
 
     /// <summary>The gateway is still there and wants events; false when the room does not exist (any more).</summary>
@@ -21,13 +24,13 @@ public interface IRoomGrain : IGrainWithStringKey
 /// <summary>Matchmaking for one game version.</summary>
 public interface ILobbyGrain : IGrainWithStringKey
 {
-    Task<string?> FindRoom(byte[] filter, string[] exclude);
+    Task<string?> FindRoom([Immutable] byte[] filter, string[] exclude);
 
     [OneWay]
-    Task Update(byte[] listing);
+    Task Update([Immutable] byte[] listing);
 
     /// <summary>The same as <see cref="Update"/>, answered once the lobby has it: a new room is findable before its creator hears it is in.</summary>
-    Task Register(byte[] listing);
+    Task Register([Immutable] byte[] listing);
 }
 
 /// <summary>A gateway process, told of room events; one per process, held weakly by the rooms and renewed.</summary>

@@ -30,33 +30,44 @@ public sealed partial class RoomGrain
         else gateways[gateway] = new GatewayLink(observer, clock.NowMs);
     }
 
+    /// <summary>One event for one session of this very process.</summary>
+    private readonly record struct LocalEvent(byte[] Frame, string Session, bool Leaves);
+
+    private readonly List<LocalEvent> localPending = [];
+
     /// <summary>
-    /// Queues one event for the gateways of its recipients. The gateway of this very process gets
-    /// it directly, in order, without a call; the others through their observers.
+    /// Queues one event for the gateways of its recipients, encoded once for all of them. The
+    /// gateway of this very process gets it directly, in order, without a call; the others
+    /// through their observers, one frame with the list of their sessions.
     /// </summary>
     public void Deliver(string room, ServerMessage message, IReadOnlyList<RoomMember> recipients)
     {
         var frame = MessageCodec.Encode(message);
         var leaves = message is RoomLeft;
-        foreach (var group in recipients.GroupBy(r => r.Gateway))
+        List<RoomMember>? remote = null;
+        foreach (var member in recipients)
         {
-            var item = new RoomEventFrame { Frame = frame, Sessions = [.. group.Select(m => m.SessionId)], Leaves = leaves };
-            if (group.Key == localGateway.Id) localPending.Add(item);
-            else if (gateways.TryGetValue(group.Key, out var link)) link.Pending.Add(item);
+            if (member.Gateway == localGateway.Id) localPending.Add(new LocalEvent(frame, member.SessionId, leaves));
+            else (remote ??= []).Add(member);
         }
+        if (remote is not null) QueueRemote(frame, leaves, remote);
     }
 
-    private readonly List<RoomEventFrame> localPending = [];
+    private void QueueRemote(byte[] frame, bool leaves, List<RoomMember> members)
+    {
+        foreach (var group in members.GroupBy(m => m.Gateway))
+        {
+            if (!gateways.TryGetValue(group.Key, out var link)) continue;
+            link.Pending.Add(new RoomEventFrame { Frame = frame, Sessions = [.. group.Select(m => m.SessionId)], Leaves = leaves });
+        }
+    }
 
     /// <summary>Sends what the turn queued, unless a new room is still being registered with matchmaking.</summary>
     private void FlushEvents()
     {
         if (holdEvents) return;
-        if (localPending.Count > 0)
-        {
-            localGateway.Dispatch(Name, [.. localPending]);
-            localPending.Clear();
-        }
+        foreach (var e in localPending) localGateway.Deliver(Name, e.Frame, e.Session, e.Leaves);
+        localPending.Clear();
         foreach (var (id, link) in gateways)
             if (link.Pending.Count > 0 && !link.Sending) _ = PumpAsync(id, link);
     }

@@ -22,7 +22,11 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     private IGrainTimer? fastTimer;
     private IGrainTimer? slowTimer;
 
-    private string Name => this.GetPrimaryKeyString();
+    private string? name;
+    private string? host;
+
+    private string Name => name ??= this.GetPrimaryKeyString();
+    private string Host => host ??= silo.SiloAddress.ToParsableString();
 
     public async Task<byte[]> Create(string lobby, byte[] roomOptions, byte[] member, IRoomObserver observer)
     {
@@ -56,13 +60,20 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         return Answer(core.Rejoin(who, ticket, clock.NowMs));
     }
 
-    public Task<byte[]> Request(int actor, byte[] request)
+    /// <summary>A request of a player in the room; null is the usual answer, success without leaving the room.</summary>
+    public Task<byte[]?> Request(int actor, byte[] request)
     {
-        if (core is null) return Missing();
+        if (core is null) return Missing()!;
         if (!MessageCodec.TryDecodeClient(request, out var message, out var error))
-            return Answer(RoomCallResult.Fail(ErrorCode.InvalidArgument, error));
-        return Answer(core.Handle(actor, message!, clock.NowMs));
+            return Answer(RoomCallResult.Fail(ErrorCode.InvalidArgument, error))!;
+        var result = core.Handle(actor, message!, clock.NowMs);
+        if (!result.Ok || result.LeftRoom) return Answer(result)!;
+        AfterCall();
+        FlushEvents();
+        return NoAnswer;
     }
+
+    private static readonly Task<byte[]?> NoAnswer = Task.FromResult<byte[]?>(null);
 
     public Task Disconnect(int actor)
     {
@@ -92,7 +103,7 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
 
     private Task<byte[]> Answer(RoomCallResult result)
     {
-        result.Host = silo.SiloAddress.ToParsableString();
+        result.Host = Host;
         AfterCall();
         FlushEvents();
         return Task.FromResult(MessageCodec.EncodeValue(result));

@@ -1,0 +1,146 @@
+using System.Net.WebSockets;
+using Splashloop.Realtime.Protocol;
+
+namespace Splashloop.Realtime.Service;
+
+/// <summary>
+/// The sending side: a frame goes out at once on the caller's thread when the socket is idle,
+/// and queues behind the send in flight otherwise; the send that completes takes the next one.
+/// Frames leave in the order they were given, and after the close the closing frame is the last.
+/// </summary>
+public sealed partial class WebSocketSessionRunner
+{
+    private readonly object sendGate = new();
+    private readonly Queue<ReadOnlyMemory<byte>> queued = new();
+    private readonly TaskCompletionSource allSent = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private (DisconnectCause Cause, string Reason)? closeWith;
+    private bool started;
+    private bool sending;
+    private bool completed;
+
+    public void Send(ServerMessage message) => SendEncoded(MessageCodec.Encode(message));
+
+    public void SendEncoded(ReadOnlyMemory<byte> frame) => Enqueue(frame, last: false);
+
+    public void Close(DisconnectCause cause, string reason)
+    {
+        lock (sendGate)
+        {
+            if (completed) return;
+            closeWith ??= (cause, reason);
+        }
+        Enqueue(MessageCodec.Encode(new Closing { Cause = cause, Reason = reason }), last: true);
+    }
+
+    private void Enqueue(ReadOnlyMemory<byte> frame, bool last)
+    {
+        lock (sendGate)
+        {
+            if (completed) return;
+            completed = last;
+            if (sending || !started)
+            {
+                queued.Enqueue(frame);
+                return;
+            }
+            sending = true;
+        }
+        Pump(frame);
+    }
+
+    private void StartSending()
+    {
+        lock (sendGate)
+        {
+            started = true;
+            if (!TakeNext(out var first)) return;
+            sending = true;
+            _ = Task.Run(() => Pump(first), CancellationToken.None);
+        }
+    }
+
+    /// <summary>
+    /// Sends frames while they complete at once; one that does not goes on when it is done.
+    /// Without a cancellation token the socket takes its fast path; a stopping server aborts the socket instead.
+    /// </summary>
+    private void Pump(ReadOnlyMemory<byte> frame)
+    {
+        try
+        {
+            while (true)
+            {
+                var send = socket.SendAsync(frame, WebSocketMessageType.Binary, true, CancellationToken.None);
+                if (!send.IsCompleted)
+                {
+                    _ = FinishThenPumpAsync(send);
+                    return;
+                }
+                send.GetAwaiter().GetResult();
+                if (!Next(out frame)) return;
+            }
+        }
+        catch (Exception e) when (IsSocketFailure(e))
+        {
+            Fail();
+        }
+    }
+
+    private static bool IsSocketFailure(Exception e) =>
+        e is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException or InvalidOperationException;
+
+    private async Task FinishThenPumpAsync(ValueTask send)
+    {
+        try { await send; }
+        catch (Exception e) when (IsSocketFailure(e))
+        {
+            Fail();
+            return;
+        }
+        if (Next(out var frame)) Pump(frame);
+    }
+
+    /// <summary>The next frame to send, or false when none is left and the socket is idle again.</summary>
+    private bool Next(out ReadOnlyMemory<byte> frame)
+    {
+        lock (sendGate)
+        {
+            if (TakeNext(out frame)) return true;
+            sending = false;
+            if (completed) allSent.TrySetResult();
+            return false;
+        }
+    }
+
+    private bool TakeNext(out ReadOnlyMemory<byte> frame) => queued.TryDequeue(out frame);
+
+    private void Fail()
+    {
+        lock (sendGate)
+        {
+            completed = true;
+            sending = false;
+            queued.Clear();
+        }
+        socket.Abort();
+        allSent.TrySetResult();
+    }
+
+    /// <summary>Waits until everything queued has gone out, then sends the close frame with the cause.</summary>
+    private async Task FinishSendingAsync(CancellationToken token)
+    {
+        try
+        {
+            await allSent.Task.WaitAsync(token);
+            if (closeWith is { } close && socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            {
+                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token);
+                timeout.CancelAfter(1000);
+                await socket.CloseOutputAsync(StatusOf(close.Cause), Truncate(close.Reason), timeout.Token);
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            socket.Abort();
+        }
+    }
+}
