@@ -79,6 +79,9 @@ internal sealed class ChildServer : IDisposable
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { return "no /stats: " + e.Message; }
     }
 
+    /// <summary>The collector's counters from /stats; null for a server without them (the echo baseline).</summary>
+    public async Task<ServerCounters?> CountersAsync() => ServerCounters.Parse(await StatsAsync());
+
     private static int FreePort()
     {
         using var l = new TcpListener(IPAddress.Loopback, 0);

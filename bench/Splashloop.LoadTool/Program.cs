@@ -36,6 +36,7 @@ var results = new List<Scenarios.Result>();
 
 void Print(Scenarios.Result r) => Console.WriteLine(
     $"| {r.Name} | {r.Connections} | {r.SentPerSecond:0} | {r.DeliveredPerSecond:0} | {r.P50:0.00} | {r.P99:0.00} | {r.Stats.LostCount} | {r.Stats.ReorderedCount} | {r.Stats.ErrorCount} | {r.ServerMiB:0} |"
+    + $" {r.Server?.AllocatedPerWrite(r.Stats.SentCount) ?? "-"} | {r.Server?.Collections ?? "-"} |"
     + (r.Stats.ErrorSamples.IsEmpty ? "" : " errors: " + string.Join("; ", r.Stats.ErrorSamples)));
 
 Task<Scenarios.Result> Writers(string name, ChildServer server, bool echo, int pairs, int perSecond, int windowSize) =>
@@ -43,8 +44,8 @@ Task<Scenarios.Result> Writers(string name, ChildServer server, bool echo, int p
 
 Console.WriteLine($"CPUs {Affinity.Describe()}; {clients} bot processes; {warmUp} s warm-up, then {seconds} s measured per row");
 Console.WriteLine();
-Console.WriteLine("| run | connections | sent/s | delivered/s | p50 ms | p99 ms | lost | reordered | errors | server MiB |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| run | connections | sent/s | delivered/s | p50 ms | p99 ms | lost | reordered | errors | server MiB | server bytes allocated per write | server collections gen0/1/2, pause |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
 if (Runs("echo"))
 {
     using var echo = ChildServer.Echo();
@@ -60,7 +61,6 @@ if (Runs("rooms"))
     Print(results[^1]);
     results.Add(await Writers("rooms, saturated", server, false, saturationRooms, 0, window));
     Print(results[^1]);
-    Console.WriteLine("room server after the rows: " + await server.StatsAsync());
 }
 if (Runs("join"))
 {

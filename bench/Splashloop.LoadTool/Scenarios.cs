@@ -5,7 +5,7 @@ namespace Splashloop.LoadTool;
 /// <summary>The measured runs: paced or saturated writers (rooms or echo), and random joins among many open rooms.</summary>
 internal static class Scenarios
 {
-    public sealed record Result(string Name, int Connections, double Seconds, Stats Stats, double ServerMiB)
+    public sealed record Result(string Name, int Connections, double Seconds, Stats Stats, double ServerMiB, ServerCounters? Server = null)
     {
         public double SentPerSecond => Stats.SentCount / Seconds;
         public double DeliveredPerSecond => Stats.DeliveredCount / Seconds;
@@ -28,10 +28,14 @@ internal static class Scenarios
         });
         using var fleet = await BotFleet.StartAsync(shares);
         fleet.Go();
-        await Task.Delay(TimeSpan.FromSeconds(warmUpSeconds + seconds / 2));
+        await Task.Delay(TimeSpan.FromSeconds(warmUpSeconds));
+        var before = await server.CountersAsync();
+        await Task.Delay(TimeSpan.FromSeconds(seconds / 2));
         var memory = server.ResidentMiB();
+        await Task.Delay(TimeSpan.FromSeconds(seconds / 2));
+        var after = await server.CountersAsync();
         var stats = await fleet.CollectAsync();
-        return new Result(name, pairs * 2, seconds, stats, memory);
+        return new Result(name, pairs * 2, seconds, stats, memory, before is null || after is null ? null : after.Since(before));
     }
 
     /// <summary>Many players wait alone in open rooms; joiners then ask for a random room of their fee, a few at a time.</summary>
