@@ -28,7 +28,8 @@ public sealed partial class ClientSession
         }
     }
 
-    private static Operation OperationOf(ClientMessage message) => message switch
+    /// <summary>The operation a failure of this request names.</summary>
+    internal static Operation OperationOf(ClientMessage message) => message switch
     {
         JoinRandomRoom => Operation.JoinRandomRoom,
         CreateRoom => Operation.CreateRoom,
@@ -136,7 +137,10 @@ public sealed partial class ClientSession
             Fail(operation, ErrorCode.InvalidOperation, "not in a room");
             return;
         }
-        var result = await backend.RequestAsync(name, who, message);
+        var result = message is SetPlayerProperties or SetRoomProperties
+            ? await backend.PostAsync(name, who, Member!, message)
+            : await backend.RequestAsync(name, who, message);
+        if (result is null) return;
         if (!result.Ok)
         {
             if (result.ErrorCode == ErrorCode.GameDoesNotExist) await CloseAsync(DisconnectCause.RoomLost, "the room is gone");

@@ -12,6 +12,13 @@ public interface IRoomBackend
     Task<RoomCallResult> JoinAsync(string room, RoomMember member, JoinFilter? filter);
     Task<RoomCallResult> RejoinAsync(string room, RoomMember member, string ticket);
     Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request);
+
+    /// <summary>
+    /// A request whose success needs no answer, such as a property write. A backend may send it
+    /// one way and tell <paramref name="member"/> of a failure through the room's events; then
+    /// the result is null, else it is the room's answer as from <see cref="RequestAsync"/>.
+    /// </summary>
+    Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request);
     Task DisconnectAsync(string room, int actor);
     Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude);
 }

@@ -19,6 +19,14 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
     public async Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request) =>
         await Room(room).Request(actor, MessageCodec.Encode(request)) is { } answer ? Decode(answer) : RoomCallResult.Success(actor);
 
+    public Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request)
+    {
+        Room(room).Post(actor, member.SessionId, member.Gateway, new RoomRequest { Frame = MessageCodec.Encode(request), Decoded = request }).Ignore();
+        return NoAnswer;
+    }
+
+    private static readonly Task<RoomCallResult?> NoAnswer = Task.FromResult<RoomCallResult?>(null);
+
     public Task DisconnectAsync(string room, int actor) => Room(room).Disconnect(actor);
 
     public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude) =>

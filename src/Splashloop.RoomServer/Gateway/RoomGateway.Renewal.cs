@@ -67,7 +67,8 @@ public sealed partial class RoomGateway
         }
     }
 
-    private async Task LoseRoomAsync(string room, string reason)
+    /// <summary>Closes the connections of this gateway's players in a room that is gone.</summary>
+    internal async Task LoseRoomAsync(string room, string reason)
     {
         foreach (var session in Sessions.Sessions.ToArray())
             if (session.CurrentRoom.Room == room) await session.CloseAsync(DisconnectCause.RoomLost, reason);

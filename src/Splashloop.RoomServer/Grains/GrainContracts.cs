@@ -1,4 +1,5 @@
 using Orleans.Concurrency;
+using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.RoomServer.Grains;
 
@@ -15,6 +16,10 @@ public interface IRoomGrain : IGrainWithStringKey
     /// <summary>A request of a player in the room: null when it succeeded and the player is still in, else the encoded result.</summary>
     [return: Immutable]
     Task<byte[]?> Request(int actor, [Immutable] byte[] request);
+    /// <summary>A request whose success has no answer; a failure goes to the writer's session as a room event.</summary>
+    [OneWay]
+    Task Post(int actor, string session, string gateway, RoomRequest request);
+
     Task Disconnect(int actor);
 
     /// <summary>The gateway is still there and wants events; false when the room does not exist (any more).</summary>
@@ -37,6 +42,20 @@ public interface ILobbyGrain : IGrainWithStringKey
 public interface IRoomObserver : IGrainObserver
 {
     Task OnRoomEvents(string room, RoomEventFrame[] events);
+}
+
+/// <summary>
+/// A client request on its way to a room: its encoding, and within one process the decoded
+/// message too, which a call to a grain of the same process hands over as it is.
+/// </summary>
+[GenerateSerializer]
+[Immutable]
+public sealed class RoomRequest
+{
+    [Id(0)] public byte[] Frame { get; init; } = [];
+
+    /// <summary>Not serialised: a grain in another process decodes <see cref="Frame"/>.</summary>
+    [NonSerialized] public ClientMessage? Decoded;
 }
 
 /// <summary>One encoded frame of a room and the sessions of this gateway it is for.</summary>
