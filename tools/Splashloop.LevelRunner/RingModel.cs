@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashloop.single.levels;
 
 namespace Splashloop.LevelRunner;
 
@@ -13,8 +14,8 @@ internal sealed class RingModel
     public const float Reach = 130f;
     public const float Sinking = 39.24f;
     public const float Drag = 0.8f;
-    public const float RingRadius = 19f;
-    public const float Tube = 4f;
+    public const float RingRadius = TankShape.RingRadius;
+    public const float Tube = TankShape.RingTube;
 
     /// <summary>Speed a press gives a ring right at the nozzle, in units per second; learnt from presses.</summary>
     public float Kick { get; private set; } = 300f;

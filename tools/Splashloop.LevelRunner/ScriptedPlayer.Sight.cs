@@ -36,11 +36,14 @@ internal sealed partial class ScriptedPlayer
         }
     }
 
+    /// <summary>How far a threaded ring's centre can sit from its pin: the hole's radius less the pin's, and a little for a tilted ring.</summary>
+    private const float OnPinReach = TankShape.RingRadius - TankShape.RingTube - TankShape.PinRadius + 1.5f;
+
     /// <summary>The pin a ring sits on, or null.</summary>
     private PinSight? PinUnder(Vector3 p)
     {
         foreach (var pin in session.Pins)
-            if (MathF.Abs(p.X - pin.X) < 12 && p.Y > pin.Rest - 3 && p.Y < pin.Tip) return pin;
+            if (MathF.Abs(p.X - pin.X) < OnPinReach && p.Y > pin.Rest - 3 && p.Y < pin.Tip) return pin;
         return null;
     }
 

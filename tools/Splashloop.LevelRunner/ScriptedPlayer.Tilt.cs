@@ -37,25 +37,27 @@ internal sealed partial class ScriptedPlayer
     }
 
     /// <summary>
-    /// A ring that has stood still for a while on its edge off the pins and above the floor, leaning on
-    /// a pin or its column: tilts it away from that pin, so that it slides down to where the jets lift it.
+    /// A ring that has stood still for a while off the pins and above the floor, leaning on a pin or
+    /// lying on the edge of its rings: tilts it away from that pin, so that it slides down to where the jets lift it.
     /// </summary>
     private float? Dislodge()
     {
-        var rings = session.Rings.ToArray();
-        for (var i = 0; i < rings.Length; i++)
+        for (var i = 0; i < last.Length; i++)
         {
-            var (p, rotation) = rings[i];
+            var p = last[i];
             if (PinUnder(p) is not null || !(session.Seconds - stillSince[i] > StuckSeconds) || p.Y < FloorUnder(p.X) + 15) continue;
-            if (MathF.Abs(Vector3.Transform(Vector3.UnitY, rotation).Y) > 0.5f) continue;
             var pin = session.Pins.MinBy(q => MathF.Abs(q.X - p.X));
-            if (MathF.Abs(pin.X - p.X) > LeaningReach) continue;
+            var off = MathF.Abs(pin.X - p.X);
+            if (off < PerchedOff || off > LeaningReach) continue;
             return p.X > pin.X ? MaxTilt : -MaxTilt;
         }
         return null;
     }
 
     private const float LeaningReach = 35;
+
+    /// <summary>A ring this far from a pin has the pin outside its hole: it leans on the pin or lies on the pin's rings.</summary>
+    private const float PerchedOff = TankShape.RingRadius - TankShape.RingTube + TankShape.PinRadius - 1;
 
     private const float StuckSeconds = 3f;
 
