@@ -85,8 +85,18 @@ public sealed class SetRoomProperties : ClientMessage
 [MessagePackObject]
 public sealed class SetPlayerProperties : ClientMessage
 {
+    public SetPlayerProperties() => Values = [];
+
+    /// <summary>For decoding: the table read from the frame, without an empty one made first and thrown away.</summary>
+    [SerializationConstructor]
+    public SetPlayerProperties(int targetActor, Properties values)
+    {
+        TargetActor = targetActor;
+        Values = values;
+    }
+
     [Key(0)] public int TargetActor { get; set; }
-    [Key(1)] public Properties Values { get; set; } = new();
+    [Key(1)] public Properties Values { get; set; }
 }
 
 /// <summary>Changes the room's open and visible flags; a null flag stays as it is.</summary>

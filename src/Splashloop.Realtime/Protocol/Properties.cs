@@ -27,6 +27,12 @@ public sealed class Properties : Dictionary<string, object>
         foreach (var (key, value) in changes) this[key] = value;
     }
 
+    /// <summary>The same for a table, walked without boxing its enumerator.</summary>
+    public void Merge(Properties changes)
+    {
+        foreach (var (key, value) in changes) this[key] = value;
+    }
+
     public override string ToString() =>
         "{" + string.Join(", ", this.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={Describe(p.Value)}")) + "}";
 

@@ -104,9 +104,20 @@ public sealed class RoomPropertiesChanged : ServerMessage
 [MessagePackObject]
 public sealed class PlayerPropertiesChanged : ServerMessage
 {
+    public PlayerPropertiesChanged() => Changed = [];
+
+    /// <summary>With the changed table itself, without an empty one made first and thrown away.</summary>
+    [SerializationConstructor]
+    public PlayerPropertiesChanged(int actor, int byActor, Properties changed)
+    {
+        Actor = actor;
+        ByActor = byActor;
+        Changed = changed;
+    }
+
     [Key(0)] public int Actor { get; set; }
     [Key(1)] public int ByActor { get; set; }
-    [Key(2)] public Properties Changed { get; set; } = new();
+    [Key(2)] public Properties Changed { get; set; }
 }
 
 [MessagePackObject]

@@ -39,7 +39,7 @@ public sealed partial class RoomCore
             return RoomCallResult.Fail(ErrorCode.NotAllowed, "only the master client may write another player's properties");
         if (PropertyRules.Check(values, target.Properties, limits) is { } error) return RoomCallResult.Fail(ErrorCode.PropertyLimit, error);
         target.Properties.Merge(values);
-        Broadcast(new PlayerPropertiesChanged { Actor = target.Actor, ByActor = writer.Actor, Changed = values });
+        Broadcast(new PlayerPropertiesChanged(target.Actor, writer.Actor, values));
         return RoomCallResult.Success(writer.Actor);
     }
 

@@ -21,7 +21,8 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
 
     public Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request)
     {
-        Room(room).Post(actor, member.SessionId, member.Gateway, new RoomRequest { Frame = MessageCodec.Encode(request), Decoded = request }).Ignore();
+        Room(room).Post(new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Frame = MessageCodec.Encode(request), Decoded = request })
+            .Ignore();
         return NoAnswer;
     }
 

@@ -18,7 +18,7 @@ public interface IRoomGrain : IGrainWithStringKey
     Task<byte[]?> Request(int actor, [Immutable] byte[] request);
     /// <summary>A request whose success has no answer; a failure goes to the writer's session as a room event.</summary>
     [OneWay]
-    Task Post(int actor, string session, string gateway, RoomRequest request);
+    Task Post(RoomRequest request);
 
     Task Disconnect(int actor);
 
@@ -45,14 +45,18 @@ public interface IRoomObserver : IGrainObserver
 }
 
 /// <summary>
-/// A client request on its way to a room: its encoding, and within one process the decoded
-/// message too, which a call to a grain of the same process hands over as it is.
+/// A client request on its way to a room: who sends it through which gateway, its encoding, and
+/// within one process the decoded message too, which a call to a grain of the same process hands
+/// over as it is.
 /// </summary>
 [GenerateSerializer]
 [Immutable]
 public sealed class RoomRequest
 {
-    [Id(0)] public byte[] Frame { get; init; } = [];
+    [Id(0)] public int Actor { get; init; }
+    [Id(1)] public string Session { get; init; } = "";
+    [Id(2)] public string Gateway { get; init; } = "";
+    [Id(3)] public byte[] Frame { get; init; } = [];
 
     /// <summary>Not serialised: a grain in another process decodes <see cref="Frame"/>.</summary>
     [NonSerialized] public ClientMessage? Decoded;

@@ -75,22 +75,22 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
 
     private static readonly Task<byte[]?> NoAnswer = Task.FromResult<byte[]?>(null);
 
-    public Task Post(int actor, string session, string gateway, RoomRequest request)
+    public Task Post(RoomRequest request)
     {
         if (core is null)
         {
             DeactivateOnIdle();
-            if (gateway == localGateway.Id) _ = localGateway.LoseRoomAsync(Name, "the room is gone");
+            if (request.Gateway == localGateway.Id) _ = localGateway.LoseRoomAsync(Name, "the room is gone");
             return Task.CompletedTask;
         }
         var message = request.Decoded;
         var result = message is not null || MessageCodec.TryDecodeClient(request.Frame, out message, out var error)
-            ? core.Handle(actor, message!, clock.NowMs)
+            ? core.Handle(request.Actor, message!, clock.NowMs)
             : RoomCallResult.Fail(ErrorCode.InvalidArgument, error);
         if (!result.Ok)
         {
             var failed = new OperationFailed { Operation = message is null ? Operation.Connect : ClientSession.OperationOf(message), Code = result.ErrorCode, Message = result.Error };
-            Deliver(Name, failed, [new RoomMember { SessionId = session, Gateway = gateway }]);
+            Deliver(Name, failed, [new RoomMember { SessionId = request.Session, Gateway = request.Gateway }]);
         }
         AfterCall();
         FlushEvents();
