@@ -9,6 +9,7 @@ namespace Splashloop.Realtime.Service;
 /// </summary>
 public sealed partial class WebSocketSessionRunner : ISessionOutput
 {
+    private const int InitialReadBytes = 1024;
     private readonly WebSocket socket;
     private readonly ServiceOptions options;
 
@@ -53,13 +54,16 @@ public sealed partial class WebSocketSessionRunner : ISessionOutput
 
     private async Task ReadLoopAsync(ClientSession session, CancellationToken stopping)
     {
-        var buffer = new byte[options.MaxFrameBytes + 1];
+        // Frames are small: the buffer starts small and grows up to one byte over the limit only for a frame that needs it.
+        var largest = options.MaxFrameBytes + 1;
+        var buffer = new byte[Math.Min(InitialReadBytes, largest)];
         while (!session.IsClosed && socket.State == WebSocketState.Open)
         {
             var length = 0;
             ValueWebSocketReceiveResult result;
             do
             {
+                if (length >= buffer.Length && buffer.Length < largest) Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, largest));
                 if (length >= buffer.Length)
                 {
                     await session.CloseAsync(DisconnectCause.MessageTooLarge, $"frame over {options.MaxFrameBytes} bytes");

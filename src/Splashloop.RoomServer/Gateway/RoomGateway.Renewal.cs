@@ -10,7 +10,7 @@ public sealed partial class RoomGateway
     private readonly Dictionary<string, int> failedRenewals = new(StringComparer.Ordinal);
 
     /// <summary>Each room is renewed in one of this many turns of the renewal period, so the calls are spread over it.</summary>
-    private const int RenewSlices = 10;
+    private const int RenewSlices = 40;
 
     /// <summary>
     /// Renews this gateway's observer at every room its players are in, once per renewal period;
