@@ -30,7 +30,7 @@ internal sealed partial class Bot
                 }
                 switch (message)
                 {
-                    case Closing closed: stats.Error($"closed: {closed.Cause} {closed.Reason}"); break;
+                    case Closing closed when !closing: stats.Error($"closed: {closed.Cause} {closed.Reason}"); break;
                     case Welcome or RoomJoined or OperationFailed: waiting?.TrySetResult(message!); break;
                 }
             }

@@ -35,9 +35,14 @@ internal sealed class BotFleet : IDisposable
     }
 
     /// <summary>Lets every process start writing at once.</summary>
-    public void Go()
+    public void Go() => Tell(BotProcess.Go);
+
+    /// <summary>Tells waiters to close their rooms and report.</summary>
+    public void Stop() => Tell(BotProcess.Stop);
+
+    private void Tell(string line)
     {
-        foreach (var process in processes) process.StandardInput.WriteLine(BotProcess.Go);
+        foreach (var process in processes) process.StandardInput.WriteLine(line);
     }
 
     /// <summary>Waits for every process's report and adds them up.</summary>

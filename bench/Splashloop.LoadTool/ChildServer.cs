@@ -36,7 +36,6 @@ internal sealed class ChildServer : IDisposable
     private static ChildServer Start(string[] args, int port, string path)
     {
         var info = new ProcessStartInfo("dotnet", args) { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["DOTNET_gcServer"] = "1";
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line && line.Contains("fail")) Console.Error.WriteLine("  server: " + line); };

@@ -13,7 +13,7 @@ internal static class Pacer
     /// first <paramref name="ramp"/> more and more bots join in, so a cold server is not hit with
     /// the full rate at once.
     /// </summary>
-    public static Task RunAsync(IReadOnlyList<Bot> bots, double perSecond, Func<Bot, Task> act, CancellationToken stop, TimeSpan ramp = default) =>
+    public static Task RunAsync<T>(IReadOnlyList<T> bots, double perSecond, Func<T, Task> act, CancellationToken stop, TimeSpan ramp = default) =>
         Task.Run(async () =>
         {
             if (bots.Count == 0) return;

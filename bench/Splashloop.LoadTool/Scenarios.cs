@@ -20,12 +20,8 @@ internal static class Scenarios
     public static async Task<Result> WritersAsync(string name, ChildServer server, bool echo, int pairs, double perSecond, int window,
         double warmUpSeconds, double seconds, int processes)
     {
-        processes = Math.Clamp(processes, 1, pairs);
-        var shares = Enumerable.Range(0, processes).Select(p =>
-        {
-            var first = p * pairs / processes;
-            return new BotProcess.Share(server.Address, echo, first, (p + 1) * pairs / processes - first, perSecond, window, warmUpSeconds, seconds);
-        });
+        var shares = Split(pairs, processes).Select(s => new BotProcess.Share(server.Address, echo ? BotProcess.Echo : BotProcess.Rooms, s.First, s.Count,
+            perSecond, window, warmUpSeconds, seconds));
         using var fleet = await BotFleet.StartAsync(shares);
         fleet.Go();
         await Task.Delay(TimeSpan.FromSeconds(warmUpSeconds));
@@ -38,32 +34,28 @@ internal static class Scenarios
         return new Result(name, pairs * 2, seconds, stats, memory, before is null || after is null ? null : after.Since(before));
     }
 
-    /// <summary>Many players wait alone in open rooms; joiners then ask for a random room of their fee, a few at a time.</summary>
-    public static async Task<(Result Open, double P50, double P99, int Joined)> JoinRandomAsync(ChildServer server, int openRooms, int joins, int concurrent)
+    /// <summary>
+    /// Many players wait alone in open rooms (held by bot processes); joiners of this process then
+    /// ask for a random room of their fee, a few at a time, after some joins to warm up.
+    /// </summary>
+    public static async Task<(Result Open, double P50, double P99, int Joined)> JoinRandomAsync(ChildServer server, int openRooms, int joins, int concurrent,
+        int processes)
     {
-        int[] fees = [100, 250, 500, 1000, 2500];
-        var stats = new Stats();
-        var waiting = new Bot[openRooms];
-        await Batched.RunAsync(Enumerable.Range(0, openRooms), 200, async i =>
-        {
-            var bot = new Bot(stats, false);
-            await bot.ConnectAsync(server.Address, "W" + i);
-            await bot.CreateAsync(new Properties { ["WinCoins"] = fees[i % fees.Length] }, ["WinCoins"]);
-            waiting[i] = bot;
-        });
-        using var stop = new CancellationTokenSource();
-        var heartbeat = Pacer.RunAsync(waiting, 2, b => b.PingAsync(), stop.Token);
+        var shares = Split(openRooms, processes).Select(s => new BotProcess.Share(server.Address, BotProcess.Waiters, s.First, s.Count, 0, 0, 0, 0));
+        using var fleet = await BotFleet.StartAsync(shares);
         await Task.Delay(2000);
         var memory = server.ResidentMiB();
+        var before = await server.CountersAsync();
+        var stats = new Stats();
         var latencies = new Histogram();
         var joiners = new List<Bot>();
         var joined = 0;
-        const int warmUp = 20;
+        const int warmUp = 200;
         await Batched.RunAsync(Enumerable.Range(0, joins + warmUp), concurrent, async i =>
         {
             var bot = new Bot(stats, false);
             await bot.ConnectAsync(server.Address, "J" + i);
-            var ms = await bot.JoinRandomAsync(new Properties { ["WinCoins"] = fees[i % fees.Length] });
+            var ms = await bot.JoinRandomAsync(new Properties { ["WinCoins"] = BotProcess.Fees[i % BotProcess.Fees.Length] });
             lock (joiners)
             {
                 joiners.Add(bot);
@@ -72,9 +64,19 @@ internal static class Scenarios
                 joined++;
             }
         });
-        stop.Cancel();
-        await heartbeat;
-        await Batched.RunAsync(waiting.Concat(joiners), 500, b => b.CloseAsync());
-        return (new Result("open rooms", openRooms, 0, stats, memory), latencies.Percentile(0.5), latencies.Percentile(0.99), joined);
+        var after = await server.CountersAsync();
+        fleet.Stop();
+        var waiters = await fleet.CollectAsync();
+        await Batched.RunAsync(joiners, 500, b => b.CloseAsync());
+        stats.Add(waiters.Report());
+        var during = before is null || after is null ? null : after.Since(before);
+        return (new Result("open rooms", openRooms, 0, stats, memory, during), latencies.Percentile(0.5), latencies.Percentile(0.99), joined);
+    }
+
+    /// <summary>Cuts <paramref name="total"/> into at most <paramref name="parts"/> runs of consecutive numbers.</summary>
+    private static IEnumerable<(int First, int Count)> Split(int total, int parts)
+    {
+        parts = Math.Clamp(parts, 1, Math.Max(1, total));
+        return Enumerable.Range(0, parts).Select(p => (p * total / parts, (p + 1) * total / parts - p * total / parts));
     }
 }
