@@ -9,12 +9,12 @@ namespace Splashloop.LevelRunner;
 /// </summary>
 internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
 {
-    private const float Horizon = 4f;
+    private const float Horizon = 6f;
     private const float Step = 1f / 30;
     private const float Cooldown = 0.18f;
 
     /// <summary>A press is worth it when it brings the rings this much nearer to coming down on a pin.</summary>
-    private const float AimThreshold = 0.12f;
+    private const float AimThreshold = 0.4f;
 
     /// <summary>Shortest pause between stirring presses: longer while many rings are loose, so that they settle between presses.</summary>
     private float StirPause() => StirFirst + StirPerRing * last.Where((p, i) => PinUnder(p) is null).Count();
