@@ -13,7 +13,7 @@ internal sealed partial class ScriptedPlayer
         for (var i = 0; i < last.Length; i++)
         {
             if (kicks[i] == Vector3.Zero) continue;
-            if (PinUnder(last[i]) is { } pin)
+            if (PinUnder(i) is { } pin)
             {
                 if (Unlocked(i) && Rise(kicks[i].Y) > pin.Tip - last[i].Y - 6) gain -= 1.5f;
                 continue;

@@ -13,6 +13,7 @@ internal sealed partial class ScriptedPlayer
         if (last.Length != rings.Length)
         {
             last = [.. rings.Select(r => r.Position)];
+            turn = new Quaternion[rings.Length];
             velocity = new Vector3[rings.Length];
             restingSince = [.. rings.Select(_ => float.NaN)];
             stillSince = [.. rings.Select(_ => float.NaN)];
@@ -22,7 +23,8 @@ internal sealed partial class ScriptedPlayer
             var seen = (rings[i].Position - last[i]) / LevelSession.FrameSeconds;
             velocity[i] = Vector3.Lerp(velocity[i], seen, 0.5f);
             last[i] = rings[i].Position;
-            var onPin = PinUnder(rings[i].Position) is not null && velocity[i].Length() < 15;
+            turn[i] = rings[i].Rotation;
+            var onPin = PinUnder(i) is not null && velocity[i].Length() < 15;
             if (velocity[i].Length() > 10) stillSince[i] = float.NaN;
             else if (float.IsNaN(stillSince[i])) stillSince[i] = session.Seconds;
             if (!onPin) restingSince[i] = float.NaN;
@@ -31,19 +33,31 @@ internal sealed partial class ScriptedPlayer
         if (pending is { } p && frame - p.Frame == 4)
         {
             for (var i = 0; i < rings.Length; i++)
-                if (PinUnder(rings[i].Position) is null) model.Learn(p.Kicks[i], velocity[i] - p.Before[i]);
+                if (PinUnder(i) is null) model.Learn(p.Kicks[i], velocity[i] - p.Before[i]);
             pending = null;
         }
     }
 
-    /// <summary>How far a threaded ring's centre can sit from its pin: the hole's radius less the pin's, and a little for a tilted ring.</summary>
-    private const float OnPinReach = TankShape.RingRadius - TankShape.RingTube - TankShape.PinRadius + 1.5f;
+    /// <summary>How far from a ring's centre, in the ring's plane, a pin can pass through its hole.</summary>
+    private const float HoleReach = TankShape.RingRadius - TankShape.RingTube - TankShape.PinRadius + 1.5f;
 
-    /// <summary>The pin a ring sits on, or null.</summary>
-    private PinSight? PinUnder(Vector3 p)
+    /// <summary>
+    /// The pin that passes through ring <paramref name="i"/>'s hole, or null: where the pin's axis
+    /// meets the ring's plane must lie inside the hole and along the pin. A ring hanging on a pin by
+    /// its rim, or standing on edge beside it, is not on it.
+    /// </summary>
+    private PinSight? PinUnder(int i)
     {
+        var centre = last[i];
+        var normal = Vector3.Transform(Vector3.UnitY, turn[i]);
+        if (MathF.Abs(normal.Y) < 0.3f) return null;
         foreach (var pin in session.Pins)
-            if (MathF.Abs(p.X - pin.X) < OnPinReach && p.Y > pin.Rest - 3 && p.Y < pin.Tip) return pin;
+        {
+            var dx = pin.X - centre.X;
+            var y = centre.Y - (normal.X * dx - normal.Z * centre.Z) / normal.Y;
+            var crossing = new Vector3(pin.X, y, 0);
+            if (Vector3.Distance(crossing, centre) < HoleReach && y > pin.Rest - 3 && y < pin.Tip) return pin;
+        }
         return null;
     }
 
@@ -56,14 +70,14 @@ internal sealed partial class ScriptedPlayer
         var rings = session.Rings.ToArray();
         var kicks = new Vector3[rings.Length];
         for (var i = 0; i < rings.Length; i++)
-            if (PinUnder(rings[i].Position) is null || Unlocked(i)) kicks[i] = model.KickOf(rings[i].Position, rings[i].Rotation, nozzle);
+            if (PinUnder(i) is null || Unlocked(i)) kicks[i] = model.KickOf(rings[i].Position, rings[i].Rotation, nozzle);
         return kicks;
     }
 
     /// <summary>When nothing better is to be done: the side with rings lying by its nozzle, if any.</summary>
     private bool? Stir()
     {
-        int Lying(Vector3 nozzle) => last.Where((p, i) => PinUnder(p) is null && velocity[i].Length() < 20 &&
+        int Lying(Vector3 nozzle) => last.Where((p, i) => PinUnder(i) is null && velocity[i].Length() < 20 &&
             Vector3.Distance(p, nozzle) < RingModel.Reach && !Outside(p, nozzle)).Count();
         var left = Lying(session.LeftNozzle);
         var right = Lying(session.RightNozzle);

@@ -26,7 +26,7 @@ internal sealed partial class ScriptedPlayer
         var soonest = float.MaxValue;
         for (var i = 0; i < last.Length; i++)
         {
-            if (PinUnder(last[i]) is not null) continue;
+            if (PinUnder(i) is not null) continue;
             if (Gate(last[i], velocity[i]) is not { } gate || gate.Seconds >= soonest) continue;
             soonest = gate.Seconds;
             wish = Math.Clamp(gate.Miss / MathF.Max(gate.Seconds, 0.15f) / RingMovement.TiltDrift, -MaxTilt, MaxTilt);
@@ -37,27 +37,23 @@ internal sealed partial class ScriptedPlayer
     }
 
     /// <summary>
-    /// A ring that has stood still for a while off the pins and above the floor, leaning on a pin or
-    /// lying on the edge of its rings: tilts it away from that pin, so that it slides down to where the jets lift it.
+    /// A ring that has stood still for a while off the pins and above the floor, leaning on or hanging from a pin,
+    /// or lying on the edge of its rings: tilts it away from that pin, so that it slides down to where the jets lift it.
     /// </summary>
     private float? Dislodge()
     {
         for (var i = 0; i < last.Length; i++)
         {
             var p = last[i];
-            if (PinUnder(p) is not null || !(session.Seconds - stillSince[i] > StuckSeconds) || p.Y < FloorUnder(p.X) + 15) continue;
+            if (PinUnder(i) is not null || !(session.Seconds - stillSince[i] > StuckSeconds) || p.Y < FloorUnder(p.X) + 15) continue;
             var pin = session.Pins.MinBy(q => MathF.Abs(q.X - p.X));
-            var off = MathF.Abs(pin.X - p.X);
-            if (off < PerchedOff || off > LeaningReach) continue;
+            if (MathF.Abs(pin.X - p.X) > LeaningReach) continue;
             return p.X > pin.X ? MaxTilt : -MaxTilt;
         }
         return null;
     }
 
     private const float LeaningReach = 35;
-
-    /// <summary>A ring this far from a pin has the pin outside its hole: it leans on the pin or lies on the pin's rings.</summary>
-    private const float PerchedOff = TankShape.RingRadius - TankShape.RingTube + TankShape.PinRadius - 1;
 
     private const float StuckSeconds = 3f;
 
@@ -67,7 +63,7 @@ internal sealed partial class ScriptedPlayer
         var highest = -1;
         var lowestTip = session.Pins.Min(p => p.Tip);
         for (var i = 0; i < last.Length; i++)
-            if (PinUnder(last[i]) is null && last[i].Y > lowestTip && (highest < 0 || last[i].Y > last[highest].Y)) highest = i;
+            if (PinUnder(i) is null && last[i].Y > lowestTip && (highest < 0 || last[i].Y > last[highest].Y)) highest = i;
         if (highest < 0) return Inward();
         var ring = last[highest];
         var pin = session.Pins.MinBy(p => MathF.Abs(p.X - ring.X) + MathF.Max(0, p.Tip - ring.Y));
@@ -78,7 +74,7 @@ internal sealed partial class ScriptedPlayer
     /// <summary>With every loose ring down: slides the rings lying between a nozzle and its wall back over the nozzle, the larger group first.</summary>
     private float Inward()
     {
-        int OutsideOf(Vector3 nozzle) => last.Where((p, i) => PinUnder(p) is null && Outside(p, nozzle)).Count();
+        int OutsideOf(Vector3 nozzle) => last.Where((p, i) => PinUnder(i) is null && Outside(p, nozzle)).Count();
         var left = OutsideOf(session.LeftNozzle);
         var right = OutsideOf(session.RightNozzle);
         if (left == 0 && right == 0) return 0;

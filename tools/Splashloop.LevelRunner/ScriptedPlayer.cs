@@ -17,7 +17,7 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     private const float AimThreshold = 0.4f;
 
     /// <summary>Shortest pause between stirring presses: longer while many rings are loose, so that they settle between presses.</summary>
-    private float StirPause() => StirFirst + StirPerRing * last.Where((p, i) => PinUnder(p) is null).Count();
+    private float StirPause() => StirFirst + StirPerRing * last.Where((_, i) => PinUnder(i) is null).Count();
 
     private const float StirFirst = 1f;
     private const float StirPerRing = 0.15f;
@@ -25,6 +25,7 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     private readonly Random random = new(seed);
     private readonly RingModel model = new();
     private Vector3[] last = [];
+    private Quaternion[] turn = [];
     private Vector3[] velocity = [];
     private float[] restingSince = [];
     private float[] stillSince = [];
