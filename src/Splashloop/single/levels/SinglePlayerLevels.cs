@@ -35,7 +35,7 @@ public static class SinglePlayerLevels
         Table("Level21", 10, [Column(0, 120)]),
         Table("Level22", 10, [Column(0, 120)], [Spinner(0, 320)]),
         Table("Level23", 11, [Column(0, 130)]),
-        Table("Level24", 11, [Column(0, 130)], [Bumper(0, 300, 12)]),
+        Table("Level24", 11, [Column(0, 130)], [Bumper(0, 330, 12)]),
         Table("Level25", 12, [Column(0, 130)]),
     ];
 
