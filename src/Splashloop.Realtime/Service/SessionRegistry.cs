@@ -17,7 +17,8 @@ public sealed class SessionRegistry : IDisposable
 
     public int Count => sessions.Count;
 
-    public IEnumerable<ClientSession> Sessions => sessions.Values;
+    /// <summary>The open sessions, walked without a locked snapshot of the whole registry (which Values would take).</summary>
+    public IEnumerable<ClientSession> Sessions => sessions.Select(pair => pair.Value);
 
     public void Add(ClientSession session) => sessions[session.Id] = session;
 
@@ -28,7 +29,7 @@ public sealed class SessionRegistry : IDisposable
     private void CheckTimeouts()
     {
         var now = clock.NowMs;
-        foreach (var session in sessions.Values)
+        foreach (var (_, session) in sessions)
         {
             if (session.IsClosed) Remove(session);
             else _ = session.CheckTimeoutAsync(now);

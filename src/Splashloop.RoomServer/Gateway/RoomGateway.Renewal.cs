@@ -14,18 +14,28 @@ public sealed partial class RoomGateway
 
     /// <summary>
     /// Renews this gateway's observer at every room its players are in, once per renewal period;
-    /// a room that is gone is lost for them.
+    /// a room that is gone is lost for them. The sessions are walked once a period, not once a
+    /// turn: a room entered since is renewed in the next period, well within the observer's expiry.
     /// </summary>
     private async Task RenewLoopAsync(CancellationToken cancel)
     {
         using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(Math.Max(1, timings.RenewMs / RenewSlices)));
+        var slices = new List<string>?[RenewSlices];
         for (var turn = 0; await timer.WaitForNextTickAsync(cancel).ConfigureAwait(false); turn = (turn + 1) % RenewSlices)
         {
-            var rooms = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var session in Sessions.Sessions)
-                if (session.CurrentRoom.Room is { } room && SliceOf(room) == turn) rooms.Add(room);
-            await Task.WhenAll(rooms.Select(RenewAsync));
+            if (turn == 0) slices = RoomsBySlice();
+            if (slices[turn] is { Count: > 0 } rooms) await Task.WhenAll(rooms.Select(RenewAsync));
         }
+    }
+
+    /// <summary>The rooms this gateway's players are in, each once, cut into the turns of the period.</summary>
+    private List<string>?[] RoomsBySlice()
+    {
+        var slices = new List<string>?[RenewSlices];
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var session in Sessions.Sessions)
+            if (session.CurrentRoom.Room is { } room && seen.Add(room)) (slices[SliceOf(room)] ??= []).Add(room);
+        return slices;
     }
 
     private static int SliceOf(string room) => (int)((uint)StringComparer.Ordinal.GetHashCode(room) % RenewSlices);
