@@ -6,17 +6,28 @@ namespace Splashloop.LoadTool;
 
 internal sealed partial class Bot
 {
+    private const int InitialReceiveBytes = 1024;
+
     private async Task ReceiveLoopAsync()
     {
-        var buffer = new byte[64 * 1024];
+        // Small to start with and grown for a frame that needs it: thousands of bots share a process,
+        // and 64 KiB each was most of its heap.
+        var buffer = new byte[InitialReceiveBytes];
         try
         {
             while (true)
             {
-                var result = await socket.ReceiveAsync(buffer.AsMemory(), CancellationToken.None);
+                var length = 0;
+                ValueWebSocketReceiveResult result;
+                do
+                {
+                    if (length == buffer.Length) Array.Resize(ref buffer, 2 * buffer.Length);
+                    result = await socket.ReceiveAsync(buffer.AsMemory(length), CancellationToken.None);
+                    length += result.Count;
+                } while (!result.EndOfMessage && result.MessageType != WebSocketMessageType.Close);
                 if (result.MessageType == WebSocketMessageType.Close) break;
                 var at = Stopwatch.GetTimestamp();
-                var received = buffer.AsMemory(0, result.Count);
+                var received = buffer.AsMemory(0, length);
                 if (BotFrames.TryReadUpdate(received, echo, out var writer, out var n, out var sentAt))
                 {
                     Delivered(writer, n, sentAt, at, echo || writer == Actor);

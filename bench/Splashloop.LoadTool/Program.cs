@@ -65,10 +65,10 @@ if (Runs("rooms"))
 if (Runs("join"))
 {
     using var server = ChildServer.RoomServer();
-    var (open, p50, p99, joined) = await Scenarios.JoinRandomAsync(server, openRooms, joins, joinConcurrency, clients);
+    var (open, p50, p99, joined, clientCollections) = await Scenarios.JoinRandomAsync(server, openRooms, joins, joinConcurrency, clients);
     Console.WriteLine();
     Console.WriteLine($"join random among {openRooms} open rooms: {joined}/{joins} joined, p50 {p50:0.00} ms, p99 {p99:0.00} ms; "
-        + $"server memory with {openRooms} connections: {open.ServerMiB:0} MiB; server collections during the joins {open.Server?.Collections ?? "-"}; "
+        + $"server memory with {openRooms} connections: {open.ServerMiB:0} MiB; server collections during the joins {open.Server?.Collections ?? "-"}, the joining client's {clientCollections}; "
         + $"errors {open.Stats.ErrorCount}"
         + (open.Stats.ErrorSamples.IsEmpty ? "" : " (" + string.Join("; ", open.Stats.ErrorSamples) + ")"));
 }

@@ -34,43 +34,52 @@ internal static class Scenarios
         return new Result(name, pairs * 2, seconds, stats, memory, before is null || after is null ? null : after.Since(before));
     }
 
+    /// <summary>What joining one bot allocates in this process, generously.</summary>
+    private const long JoinBudgetBytes = 200 * 1024;
+
     /// <summary>
-    /// Many players wait alone in open rooms (held by bot processes); joiners of this process then
-    /// ask for a random room of their fee, a few at a time, after some joins to warm up.
+    /// Many players wait alone in open rooms (held by bot processes); joiners of this process
+    /// connect, then ask for a random room of their fee, a few at a time, after some joins to warm
+    /// up. The joiners connect before the timed joins: this process's own connection handshakes
+    /// stalled its thread pool for 10-20 ms at a time and those stalls made the join tail. Its
+    /// collector is kept out of the joins as well.
     /// </summary>
-    public static async Task<(Result Open, double P50, double P99, int Joined)> JoinRandomAsync(ChildServer server, int openRooms, int joins, int concurrent,
-        int processes)
+    public static async Task<(Result Open, double P50, double P99, int Joined, int ClientCollections)> JoinRandomAsync(ChildServer server, int openRooms,
+        int joins, int concurrent, int processes)
     {
         var shares = Split(openRooms, processes).Select(s => new BotProcess.Share(server.Address, BotProcess.Waiters, s.First, s.Count, 0, 0, 0, 0));
         using var fleet = await BotFleet.StartAsync(shares);
         await Task.Delay(2000);
         var memory = server.ResidentMiB();
-        var before = await server.CountersAsync();
-        var stats = new Stats();
-        var latencies = new Histogram();
-        var joiners = new List<Bot>();
-        var joined = 0;
         const int warmUp = 200;
-        await Batched.RunAsync(Enumerable.Range(0, joins + warmUp), concurrent, async i =>
+        var stats = new Stats();
+        var joiners = Enumerable.Range(0, joins + warmUp).Select(_ => new Bot(stats, false)).ToArray();
+        await Batched.RunAsync(Enumerable.Range(0, joiners.Length), concurrent, i => joiners[i].ConnectAsync(server.Address, "J" + i));
+        var before = await server.CountersAsync();
+        var latencies = new Histogram();
+        var joined = 0;
+        int clientCollections;
+        using (var window = new NoCollections(JoinBudgetBytes * joiners.Length))
         {
-            var bot = new Bot(stats, false);
-            await bot.ConnectAsync(server.Address, "J" + i);
-            var ms = await bot.JoinRandomAsync(new Properties { ["WinCoins"] = BotProcess.Fees[i % BotProcess.Fees.Length] });
-            lock (joiners)
+            await Batched.RunAsync(Enumerable.Range(0, joiners.Length), concurrent, async i =>
             {
-                joiners.Add(bot);
+                var ms = await joiners[i].JoinRandomAsync(new Properties { ["WinCoins"] = BotProcess.Fees[i % BotProcess.Fees.Length] });
                 if (ms is not { } v || i < warmUp) return;
-                latencies.Record(v);
-                joined++;
-            }
-        });
+                lock (latencies)
+                {
+                    latencies.Record(v);
+                    joined++;
+                }
+            });
+            clientCollections = window.Collections;
+        }
         var after = await server.CountersAsync();
         fleet.Stop();
         var waiters = await fleet.CollectAsync();
         await Batched.RunAsync(joiners, 500, b => b.CloseAsync());
         stats.Add(waiters.Report());
         var during = before is null || after is null ? null : after.Since(before);
-        return (new Result("open rooms", openRooms, 0, stats, memory, during), latencies.Percentile(0.5), latencies.Percentile(0.99), joined);
+        return (new Result("open rooms", openRooms, 0, stats, memory, during), latencies.Percentile(0.5), latencies.Percentile(0.99), joined, clientCollections);
     }
 
     /// <summary>Cuts <paramref name="total"/> into at most <paramref name="parts"/> runs of consecutive numbers.</summary>
