@@ -9,7 +9,7 @@ public static partial class TableBuilder
 {
     private const float ShelfThickness = 8;
     private const float LooseBaseHeight = 12;
-    private const float LoosePinMass = 2f;
+    private const float LoosePinMass = 10f;
 
     private static void BuildPin(GameObject root, PinLayout pin, int index, Action<GameObject> addPinCounter)
     {
