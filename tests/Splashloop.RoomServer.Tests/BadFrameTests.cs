@@ -8,18 +8,8 @@ using Splashloop.Realtime.Transport;
 namespace Splashloop.RoomServer.Tests;
 
 /// <summary>Frames no client of ours would send close that connection alone, with a cause; the server goes on serving rooms.</summary>
-public sealed class BadFrameTests : IClassFixture<RoomServerFixture>, IDisposable
+public sealed class BadFrameTests(RoomServerFixture server) : ServerPlayersTest(server, "b-")
 {
-    private readonly string version = "b-" + Guid.NewGuid().ToString("N")[..8];
-    private readonly List<TestPlayer> players = [];
-    private readonly RoomServerFixture server;
-
-    public BadFrameTests(RoomServerFixture server)
-    {
-        this.server = server;
-        StaticState.ResetAll();
-    }
-
     public static TheoryData<string, byte[], WebSocketMessageType, WebSocketCloseStatus, DisconnectCause> Frames => new()
     {
         { "garbage", [0xC1, 0xFF, 0x00, 0x13, 0x37], WebSocketMessageType.Binary, WebSocketCloseStatus.InvalidPayloadData, DisconnectCause.ProtocolError },
@@ -37,8 +27,8 @@ public sealed class BadFrameTests : IClassFixture<RoomServerFixture>, IDisposabl
         a.JoinOrCreate(50);
         b.JoinOrCreate(50);
         using var socket = new ClientWebSocket();
-        await socket.ConnectAsync(server.Address, CancellationToken.None);
-        await socket.SendAsync(MessageCodec.Encode(new Hello { ProtocolVersion = WireLimits.ProtocolVersion, GameVersion = version, NickName = "Bad" }),
+        await socket.ConnectAsync(Server.Address, CancellationToken.None);
+        await socket.SendAsync(MessageCodec.Encode(new Hello { ProtocolVersion = WireLimits.ProtocolVersion, GameVersion = Version, NickName = "Bad" }),
             WebSocketMessageType.Binary, true, CancellationToken.None);
         await socket.SendAsync(frame, type, true, CancellationToken.None);
         var (closing, closeStatus) = await ReadUntilClosedAsync(socket);
@@ -69,18 +59,5 @@ public sealed class BadFrameTests : IClassFixture<RoomServerFixture>, IDisposabl
         {
             return (closing, socket.CloseStatus);
         }
-    }
-
-    private TestPlayer NewPlayer(string name)
-    {
-        var p = new TestPlayer(new WebSocketConnector(server.Address), name, version);
-        players.Add(p);
-        return p;
-    }
-
-    public void Dispose()
-    {
-        foreach (var p in players) p.Dispose();
-        StaticState.ResetAll();
     }
 }

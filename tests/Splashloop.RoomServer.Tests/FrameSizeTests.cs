@@ -6,18 +6,8 @@ using Splashloop.Realtime.Transport;
 namespace Splashloop.RoomServer.Tests;
 
 /// <summary>A connection reads small frames into a small buffer; a frame several times larger, still within the limit, arrives whole.</summary>
-public sealed class FrameSizeTests : IClassFixture<RoomServerFixture>, IDisposable
+public sealed class FrameSizeTests(RoomServerFixture server) : ServerPlayersTest(server, "f-")
 {
-    private readonly string version = "f-" + Guid.NewGuid().ToString("N")[..8];
-    private readonly List<TestPlayer> players = [];
-    private readonly RoomServerFixture server;
-
-    public FrameSizeTests(RoomServerFixture server)
-    {
-        this.server = server;
-        StaticState.ResetAll();
-    }
-
     [Fact]
     public void A_write_of_several_kilobytes_reaches_the_other_player_whole_and_the_room_goes_on()
     {
@@ -33,18 +23,5 @@ public sealed class FrameSizeTests : IClassFixture<RoomServerFixture>, IDisposab
         a.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 3 });
         Pump.Require(() => b.PlayerUpdates.Count == 2, "a small write after it");
         Assert.Equal(3, b.PlayerUpdates[1].Changed["score"]);
-    }
-
-    private TestPlayer NewPlayer(string name)
-    {
-        var p = new TestPlayer(new WebSocketConnector(server.Address), name, version);
-        players.Add(p);
-        return p;
-    }
-
-    public void Dispose()
-    {
-        foreach (var p in players) p.Dispose();
-        StaticState.ResetAll();
     }
 }
