@@ -16,7 +16,8 @@ public sealed record DesktopOptions
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Verbose { get; init; }
-    public int Level { get; init; }
+    /// <summary>The single-player level to open at once instead of the start-up scene, or null.</summary>
+    public int? Level { get; init; }
 
     public const string Usage = """
         Usage: Splashloop.Desktop [options]
@@ -28,7 +29,7 @@ public sealed record DesktopOptions
           --quit-after SECONDS  close by itself after that many seconds
           --screenshot FILE     write a PNG of the window just before quitting
           --verbose             also write the log to the console
-          --level N             the single-player level to open (0 to 24, default 0)
+          --level N             open single-player level N (0 to 24) at once, for testing it
           --help                show this text
         Each option can also be set as an environment variable: SPLASHLOOP_DATA_DIR, SPLASHLOOP_SERVER,
         SPLASHLOOP_WINDOW, SPLASHLOOP_SEED, SPLASHLOOP_QUIT_AFTER, SPLASHLOOP_SCREENSHOT,

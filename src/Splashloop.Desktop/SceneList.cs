@@ -10,25 +10,18 @@ namespace Splashloop.Desktop;
 /// </summary>
 internal static class SceneList
 {
-    public static void Install(DesktopOptions options) => Install(options, LevelAsked(Environment.GetCommandLineArgs(), Environment.GetEnvironmentVariable));
-
-    internal static void Install(DesktopOptions options, bool levelAsked)
+    public static void Install(DesktopOptions options)
     {
         GameScenes.Install();
-        if (!levelAsked)
+        if (options.Level is not { } level)
         {
             SceneManager.LoadScene(ProductInfo.SplashScene);
             return;
         }
         PlayerInfo.Init();
-        PlayerInfo.currentLevel = options.Level;
+        PlayerInfo.currentLevel = level;
         SoundStartup.Begin();
-        Log.Info($"opening level {options.Level + 1} directly");
+        Log.Info($"opening level {level + 1} directly");
         SceneManager.LoadScene(ProductInfo.SinglePlayer);
     }
-
-    /// <summary>Whether a level was named on the command line or in the environment (the options hold 0 either way).</summary>
-    internal static bool LevelAsked(IReadOnlyList<string> args, Func<string, string?> environment) =>
-        args.Any(a => a == "--level" || a.StartsWith("--level=", StringComparison.Ordinal)) ||
-        !string.IsNullOrEmpty(environment("SPLASHLOOP_LEVEL"));
 }

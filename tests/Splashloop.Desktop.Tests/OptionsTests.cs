@@ -18,7 +18,7 @@ public sealed class OptionsTests
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
         Assert.Null(options.QuitAfterSeconds);
         Assert.Null(options.Server);
-        Assert.Equal(0, options.Level);
+        Assert.Null(options.Level);
         Assert.Equal("/xdg/splashloop", DesktopOptions.Parse([], Env(("XDG_DATA_HOME", "/xdg")), out _, out _)!.DataDir);
     }
 
@@ -38,6 +38,18 @@ public sealed class OptionsTests
         Assert.Equal("/tmp/s.png", options.ScreenshotPath);
         Assert.True(options.Verbose);
         Assert.Equal(24, options.Level);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--level", "3" }, null, 3)]
+    [InlineData(new[] { "--data-dir", "d", "--level=0" }, null, 0)]
+    [InlineData(new string[0], "4", 4)]
+    [InlineData(new[] { "--verbose" }, null, null)]
+    public void A_level_is_asked_for_only_when_named_on_the_command_line_or_in_the_environment(string[] args, string? environment, int? level)
+    {
+        var options = DesktopOptions.Parse(args, environment is null ? Env() : Env(("SPLASHLOOP_LEVEL", environment)), out var error, out _)!;
+        Assert.Null(error);
+        Assert.Equal(level, options.Level);
     }
 
     [Theory]
