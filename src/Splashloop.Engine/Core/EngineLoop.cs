@@ -55,12 +55,19 @@ public static partial class EngineLoop
             try
             {
                 Call(fixedUpdaters, static c => c.FixedUpdate());
-                foreach (var scene in SceneManager.LoadedScenes.ToArray())
-                    foreach (var system in scene.Systems)
-                        Guard(system, static s => s.FixedStep(Time.FixedStep));
+                var (persistent, active) = SceneManager.LoadedPair;
+                StepSystems(persistent);
+                StepSystems(active);
             }
             finally { Time.InFixedStep = false; }
         }
+    }
+
+    private static void StepSystems(Scene? scene)
+    {
+        if (scene is null) return;
+        var systems = scene.Systems;
+        for (var i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.FixedStep(Time.FixedStep));
     }
 
     private static void RunPendingStarts()

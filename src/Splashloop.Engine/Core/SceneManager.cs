@@ -41,6 +41,9 @@ public static class SceneManager
     /// <summary>The scene that new objects go into: the one being built, else the active one.</summary>
     internal static Scene CreationScene => building ?? ActiveScene;
 
+    /// <summary>The two scenes that can be loaded at once, without an enumerator: the persistent one and the active one.</summary>
+    internal static (Scene? Persistent, Scene? Active) LoadedPair => (persistent, active);
+
     internal static IEnumerable<Scene> LoadedScenes
     {
         get
