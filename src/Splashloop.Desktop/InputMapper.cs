@@ -19,9 +19,6 @@ internal sealed class InputMapper
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space),
     ];
 
-    /// <summary>Tilt in g reached by holding Q or E.</summary>
-    public const float KeyTilt = 0.6f;
-
     private readonly List<Key> pressed = [];
     private readonly List<Key> held = [];
     private readonly StringBuilder typed = new();
@@ -53,8 +50,8 @@ internal sealed class InputMapper
 
     private Vector3 Tilt(float dt)
     {
-        var target = (Raylib.IsKeyDown(KeyboardKey.E) ? KeyTilt : 0) - (Raylib.IsKeyDown(KeyboardKey.Q) ? KeyTilt : 0);
-        keyTilt += (target - keyTilt) * Math.Min(1f, dt * 8f);
+        var target = (Raylib.IsKeyDown(KeyboardKey.E) ? KeyTilt.Reach : 0) - (Raylib.IsKeyDown(KeyboardKey.Q) ? KeyTilt.Reach : 0);
+        keyTilt = KeyTilt.Ease(keyTilt, target, dt);
         var x = keyTilt;
         if (Raylib.IsGamepadAvailable(0))
         {

@@ -7,10 +7,7 @@ namespace Splashloop.LevelRunner;
 internal sealed partial class ScriptedPlayer
 {
     /// <summary>The most a player tilts: as far as the keyboard's tilt keys go.</summary>
-    private const float MaxTilt = 0.6f;
-
-    /// <summary>How fast the tilt follows the player's wish, as the keyboard's tilt does.</summary>
-    private const float TiltFollow = 8f;
+    private const float MaxTilt = KeyTilt.Reach;
 
     private static float MaxDrift => MaxTilt * RingMovement.TiltDrift;
 
@@ -32,7 +29,7 @@ internal sealed partial class ScriptedPlayer
             wish = Math.Clamp(gate.Miss / MathF.Max(gate.Seconds, 0.15f) / RingMovement.TiltDrift, -MaxTilt, MaxTilt);
         }
         if (soonest == float.MaxValue) wish = Dislodge() ?? Gather();
-        tilt += (wish - tilt) * MathF.Min(1f, LevelSession.FrameSeconds * TiltFollow);
+        tilt = KeyTilt.Ease(tilt, wish, LevelSession.FrameSeconds);
         Input.Acceleration = new Vector3(tilt, -MathF.Sqrt(1 - tilt * tilt), 0);
     }
 
