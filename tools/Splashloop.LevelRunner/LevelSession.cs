@@ -41,6 +41,10 @@ internal sealed class LevelSession
             .Select(c => new PinSight(c.GameObject.Position.X, c.GameObject.Position.Y - c.Height / 2, c.GameObject.Position.Y + c.Height / 2))];
     }
 
+    /// <summary>One of the game's levels, or the table written as <see cref="LayoutText"/> when one is given.</summary>
+    public static LevelSession Open(int level, string? layoutText) =>
+        layoutText is null ? new LevelSession(level) : new LevelSession(0, [LayoutText.Parse(layoutText)]);
+
     public Game_Manager Game { get; }
 
     public PhysicsWorld Physics => SceneManager.ActiveScene.GetSystem<PhysicsWorld>();

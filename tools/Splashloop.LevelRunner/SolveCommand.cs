@@ -82,7 +82,7 @@ internal static class SolveCommand
         var level = Parse(args[0]);
         var seed = Parse(args[1]);
         var until = args.Length > 2 ? Parse(args[2]) : TimeLimit;
-        var session = args.Length > 3 ? new LevelSession(0, [LayoutText.Parse(args[3])]) : new LevelSession(level);
+        var session = LevelSession.Open(level, args.Length > 3 ? args[3] : null);
         var player = new ScriptedPlayer(session, seed);
         while (!session.Finished && session.Seconds < until)
         {
