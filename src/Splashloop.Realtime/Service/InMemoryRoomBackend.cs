@@ -40,8 +40,9 @@ public sealed class InMemoryRoomBackend : IRoomBackend, IRoomEventSink, IDisposa
     public Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request) =>
         Task.FromResult(With(room, c => c.Handle(actor, request, clock.NowMs)));
 
-    public Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request) =>
-        Task.FromResult<RoomCallResult?>(With(room, c => c.Handle(actor, request, clock.NowMs)));
+    /// <summary>In process a posted request is answered like any other.</summary>
+    public async Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request) =>
+        await RequestAsync(room, actor, request);
 
     public Task DisconnectAsync(string room, int actor)
     {
