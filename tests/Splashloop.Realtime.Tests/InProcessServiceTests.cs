@@ -5,30 +5,30 @@ using Splashloop.Realtime.Transport;
 
 namespace Splashloop.Realtime.Tests;
 
-/// <summary>The shared cases against the service embedded in the game's process, and what only it can show.</summary>
+/// <summary>The shared cases against the service embedded in the game's process, on the game's clock, and what only it can show.</summary>
 public sealed class InProcessServiceTests : RoomServiceCases
 {
-    private readonly InProcessRoomService service = new(new ServiceOptions { TickMs = 50 });
+    // Made after the base has reset the process, which drops the frame's participants.
+    private readonly InProcessRoomService service;
+
+    public InProcessServiceTests() => service = new InProcessRoomService();
 
     protected override IRealtimeConnector Connector => new InProcessConnector(service);
 
+    protected override Pump Pump { get; } = Pump.GameClock();
+
     [Fact]
-    public void The_client_clock_is_within_five_milliseconds_of_the_service()
+    public void The_client_reads_the_services_own_clock()
     {
         var player = NewPlayer("Clock");
         player.JoinOrCreate(100);
-        Pump.For(0.6);
         var origin = player.Client.CurrentRoom!.TimeOrigin;
-        var worst = 0.0;
         for (var i = 0; i < 20; i++)
         {
-            var before = service.Clock.NowMs;
-            var client = player.Client.ServerTimestamp + origin;
-            var after = service.Clock.NowMs;
-            worst = Math.Max(worst, Math.Max(before - client - 1, client - after));
+            Assert.Equal(service.Clock.NowMs - origin, player.Client.ServerTimestamp);
             Pump.For(0.01);
         }
-        Assert.True(worst <= 5, $"client clock {worst} ms off");
+        Assert.Equal(0, player.Client.RoundTripMs);
     }
 
     [Fact]

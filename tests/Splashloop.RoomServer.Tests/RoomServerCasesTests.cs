@@ -1,4 +1,5 @@
 using Splashloop.Realtime.Tests.Cases;
+using Splashloop.Realtime.Tests.Support;
 using Splashloop.Realtime.Transport;
 
 namespace Splashloop.RoomServer.Tests;
@@ -7,4 +8,8 @@ namespace Splashloop.RoomServer.Tests;
 public sealed class RoomServerCasesTests(RoomServerFixture server) : RoomServiceCases, IClassFixture<RoomServerFixture>
 {
     protected override IRealtimeConnector Connector => new WebSocketConnector(server.Address);
+
+    protected override IRealtimeConnector RawConnector => new WebSocketConnector(server.Address) { KeepAliveMs = 0 };
+
+    protected override Pump Pump { get; } = Pump.WallClock();
 }

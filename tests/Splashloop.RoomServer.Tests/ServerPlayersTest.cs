@@ -18,11 +18,13 @@ public abstract class ServerPlayersTest : IClassFixture<RoomServerFixture>, IDis
 
     protected RoomServerFixture Server { get; }
 
+    protected Pump Pump { get; } = Pump.WallClock();
+
     protected string Version { get; }
 
     protected TestPlayer NewPlayer(string name)
     {
-        var p = new TestPlayer(new WebSocketConnector(Server.Address), name, Version);
+        var p = new TestPlayer(new WebSocketConnector(Server.Address), name, Version, Pump);
         players.Add(p);
         return p;
     }

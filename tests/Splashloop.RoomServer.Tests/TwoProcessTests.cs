@@ -15,6 +15,7 @@ namespace Splashloop.RoomServer.Tests;
 public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
 {
     private readonly List<Process> processes = [];
+    private readonly Pump pump = Pump.WallClock();
     private readonly List<TestPlayer> players = [];
     private readonly string workDir = Directory.CreateTempSubdirectory("splashloop-redis-").FullName;
     private int redisPid;
@@ -38,13 +39,13 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(a.Client.CurrentRoom!.Name, b.Client.CurrentRoom!.Name);
         a.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 1 });
         b.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 2 });
-        Pump.Require(() => a.PlayerUpdates.Count == 2 && b.PlayerUpdates.Count == 2, "both updates on both clients", 10);
+        pump.Require(() => a.PlayerUpdates.Count == 2 && b.PlayerUpdates.Count == 2, "both updates on both clients", 10);
 
         var killed = Stopwatch.StartNew();
         first.Process.Kill(entireProcessTree: true);
-        Pump.Require(() => b.Saw("disconnected RoomLost"), "the client on the other process to lose the room", 30);
+        pump.Require(() => b.Saw("disconnected RoomLost"), "the client on the other process to lose the room", 30);
         output.WriteLine($"room lost seen {killed.Elapsed.TotalSeconds:0.0} s after the process was killed");
-        Pump.Require(() => a.Saw("disconnected ClientTimeout") || a.Saw("disconnected Exception"), "the client of the killed process to be disconnected");
+        pump.Require(() => a.Saw("disconnected ClientTimeout") || a.Saw("disconnected Exception"), "the client of the killed process to be disconnected");
     }
 
     private void StartRedis(int port)
@@ -104,7 +105,7 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
 
     private TestPlayer Player(string name, int port)
     {
-        var p = new TestPlayer(new WebSocketConnector(new Uri($"ws://127.0.0.1:{port}/realtime")), name, "0.1.0");
+        var p = new TestPlayer(new WebSocketConnector(new Uri($"ws://127.0.0.1:{port}/realtime")), name, "0.1.0", pump);
         players.Add(p);
         return p;
     }

@@ -18,6 +18,7 @@ namespace Splashloop.RoomServer.Tests;
 public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
 {
     private readonly string version = "c-" + Guid.NewGuid().ToString("N")[..8];
+    private readonly Pump pump = Pump.WallClock();
     private readonly List<TestPlayer> players = [];
     private TestCluster cluster = null!;
 
@@ -50,17 +51,17 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
 
     private TestPlayer Player(string name, SiloHandle silo)
     {
-        var p = new TestPlayer(GatewayOf(silo), name, version);
+        var p = new TestPlayer(GatewayOf(silo), name, version, pump);
         players.Add(p);
         return p;
     }
 
 
-    private static void Exchange(TestPlayer from, TestPlayer to, int score)
+    private void Exchange(TestPlayer from, TestPlayer to, int score)
     {
         var before = to.PlayerUpdates.Count;
         from.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = score });
-        Pump.Require(() => to.PlayerUpdates.Count > before, $"score {score} from {from.Client.NickName} at {to.Client.NickName}", 10);
+        pump.Require(() => to.PlayerUpdates.Count > before, $"score {score} from {from.Client.NickName} at {to.Client.NickName}", 10);
         Assert.Equal(score, (int)to.PlayerUpdates[^1].Changed["score"]);
     }
 
@@ -84,7 +85,7 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
 
         var killed = Stopwatch.StartNew();
         await cluster.KillSiloAsync(secondary);
-        Pump.Require(() => onPrimary.Saw("disconnected RoomLost"), "the player on the surviving silo to lose the room", 20);
+        pump.Require(() => onPrimary.Saw("disconnected RoomLost"), "the player on the surviving silo to lose the room", 20);
         Log.Info($"room lost seen {killed.Elapsed.TotalSeconds:0.0} s after the silo died");
         Assert.Equal(DisconnectCause.RoomLost, onPrimary.Client.LastDisconnectCause);
         Exchange(c, d, 4);
@@ -92,7 +93,7 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
 
         onPrimary.Clear();
         Assert.True(onPrimary.Client.ReconnectAndRejoin());
-        Pump.Require(() => onPrimary.Saw("join failed 32758"), "the rejoin of the lost room to fail", 15);
+        pump.Require(() => onPrimary.Saw("join failed 32758"), "the rejoin of the lost room to fail", 15);
         var e = Player("E", cluster.Primary!);
         onPrimary.JoinOrCreate(100, seconds: 10);
         e.JoinOrCreate(100, seconds: 10);

@@ -3,7 +3,7 @@ using Splashloop.Engine.Storage;
 namespace Splashloop.Engine;
 
 /// <summary>
-/// The frame loop. One frame: posted main-thread work, pending scene loads, Start calls, fixed
+/// The frame loop. One frame: posted main-thread work, the frame participants, pending scene loads, Start calls, fixed
 /// steps (FixedUpdate, then scene systems such as physics with their trigger calls), Update,
 /// timed sequences, LateUpdate, destroys that are due, drawing, end-of-frame sequences, the audio
 /// backend's update, and the settings store's commit.
@@ -27,6 +27,7 @@ public static partial class EngineLoop
     {
         Time.BeginFrame(unscaledDeltaSeconds);
         MainThread.Drain();
+        FrameParticipants.Run();
         SceneManager.ProcessLoads();
         RunPendingStarts();
         RunFixedSteps();
@@ -192,6 +193,7 @@ public static partial class EngineLoop
         Clock.Reset();
         GameRandom.Reset();
         MainThread.Reset();
+        FrameParticipants.Reset();
         Settings.Reset();
         Input.Reset();
         UI.EventSystem.Reset();

@@ -1,30 +1,41 @@
-using System.Diagnostics;
+using Splashloop.Realtime.Transport;
 
 namespace Splashloop.Realtime;
 
 /// <summary>
-/// The offset between this machine's monotonic clock and the service's milliseconds, from ping
-/// round trips: the sample with the shortest of the recent round trips wins.
+/// The offset between the connector's clock and the service's milliseconds, from ping round
+/// trips: the sample with the shortest of the recent round trips wins. A connector that reads the
+/// service's own clock needs no offset.
 /// </summary>
 internal sealed class ClockSync
 {
     private const int Window = 16;
     private readonly (double RoundTrip, double Offset)[] samples = new (double, double)[Window];
     private readonly object gate = new();
+    private IRealtimeConnector? source;
     private int count;
     private int next;
     private double offset;
 
-    public static double LocalMs => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
-
-    public bool HasSample
+    /// <summary>Counts in <paramref name="connector"/>'s clock from now on.</summary>
+    public void Use(IRealtimeConnector connector)
     {
-        get { lock (gate) return count > 0; }
+        lock (gate) source = connector;
     }
 
     public double BestRoundTripMs
     {
-        get { lock (gate) return count == 0 ? double.NaN : samples.Take(count).Min(s => s.RoundTrip); }
+        get
+        {
+            lock (gate)
+            {
+                if (source is { SharesServiceClock: true }) return 0;
+                if (count == 0) return double.NaN;
+                var best = samples[0].RoundTrip;
+                for (var i = 1; i < count; i++) best = Math.Min(best, samples[i].RoundTrip);
+                return best;
+            }
+        }
     }
 
     /// <summary>A ping sent at <paramref name="sentMs"/> came back at <paramref name="receivedMs"/> with the service's time.</summary>
@@ -54,7 +65,14 @@ internal sealed class ClockSync
     /// <summary>The service's milliseconds now, as this client estimates them.</summary>
     public double ServerNowMs
     {
-        get { lock (gate) return LocalMs + offset; }
+        get
+        {
+            lock (gate)
+            {
+                if (source is null) return 0;
+                return source.SharesServiceClock ? source.NowMs : source.NowMs + offset;
+            }
+        }
     }
 
     public void Reset()

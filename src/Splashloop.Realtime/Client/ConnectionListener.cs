@@ -1,4 +1,4 @@
-using Splashloop.Engine;
+using System.Collections.Concurrent;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Transport;
 
@@ -7,74 +7,87 @@ namespace Splashloop.Realtime;
 public sealed partial class RealtimeClient
 {
     private readonly ClockSync clock = new();
+    private readonly ConcurrentQueue<Arrival> arrivals = new();
+
+    /// <summary>What reached the client between two of its frames: a frame of the service, the opened connection, or its end.</summary>
+    private readonly record struct Arrival(int Generation, double ArrivedMs, ServerMessage? Message, IRealtimeConnection? Opened = null,
+        DisconnectCause Cause = DisconnectCause.None, string Reason = "");
 
     /// <summary>
-    /// Hears one connection on the network threads: answers clock samples at once, keeps the
-    /// heartbeat, and posts everything else to the main thread in arrival order.
+    /// Hears one connection, on a network thread or at the frame's fixed point: takes clock samples
+    /// as they arrive and queues everything else for the client's frame, in arrival order. The
+    /// heartbeat is kept by the client's frame, in the connector's clock.
     /// </summary>
-    private sealed class ConnectionListener(RealtimeClient client, int generation) : IConnectionListener
+    private sealed class ConnectionListener(RealtimeClient client, int generation, IRealtimeConnector connector) : IConnectionListener
     {
         private const int InitialSamples = 5;
         private IRealtimeConnection? connection;
-        private Timer? heartbeat;
-        private long lastHeardMs = (long)ClockSync.LocalMs;
+        private long lastHeardMs = (long)connector.NowMs;
+        private double lastPingMs = double.NegativeInfinity;
         private int heartbeatMs = 500;
         private int timeoutMs = 2000;
         private int closed;
 
+        public bool IsClosed => Volatile.Read(ref closed) != 0;
+
+        public void Opened(IRealtimeConnection opened) => client.arrivals.Enqueue(new Arrival(generation, connector.NowMs, null, opened));
+
         public void Start(IRealtimeConnection opened)
         {
             connection = opened;
-            heartbeat = new Timer(_ => Beat(), null, heartbeatMs, heartbeatMs);
+            lastPingMs = connector.NowMs;
         }
 
-        public void Stop()
-        {
-            Interlocked.Exchange(ref closed, 1);
-            heartbeat?.Dispose();
-        }
+        public void Stop() => Interlocked.Exchange(ref closed, 1);
 
         public void OnMessage(ServerMessage message)
         {
-            var now = ClockSync.LocalMs;
+            var now = connector.NowMs;
             Volatile.Write(ref lastHeardMs, (long)now);
-            switch (message)
+            if (message is Pong pong)
             {
-                case Pong pong:
-                    client.clock.Add(pong.ClientTicks / 1000.0, now, pong.ServerMs);
-                    return;
-                case Welcome welcome:
-                    heartbeatMs = Math.Max(50, welcome.HeartbeatMs);
-                    timeoutMs = Math.Max(heartbeatMs * 2, welcome.TimeoutMs);
-                    heartbeat?.Change(heartbeatMs, heartbeatMs);
-                    client.clock.Reset();
-                    client.clock.Seed(now, welcome.ServerMs);
-                    for (var i = 0; i < InitialSamples; i++) SendPing();
-                    break;
+                client.clock.Add(pong.ClientTicks / 1000.0, now, pong.ServerMs);
+                return;
             }
-            MainThread.Post(() => client.Handle(generation, message));
+            client.arrivals.Enqueue(new Arrival(generation, now, message));
         }
 
         public void OnClosed(DisconnectCause cause, string reason)
         {
             if (Interlocked.Exchange(ref closed, 1) != 0) return;
-            heartbeat?.Dispose();
-            MainThread.Post(() => client.HandleClosed(generation, cause, reason));
+            client.arrivals.Enqueue(new Arrival(generation, connector.NowMs, null, Cause: cause, Reason: reason));
         }
 
-        private void Beat()
+        /// <summary>The service's welcome sets the heartbeat and starts the clock samples.</summary>
+        public void Welcomed(Welcome welcome, double arrivedMs)
         {
-            if (Volatile.Read(ref closed) != 0) return;
-            var silent = ClockSync.LocalMs - Volatile.Read(ref lastHeardMs);
+            heartbeatMs = Math.Max(50, welcome.HeartbeatMs);
+            timeoutMs = Math.Max(heartbeatMs * 2, welcome.TimeoutMs);
+            client.clock.Reset();
+            client.clock.Seed(arrivedMs, welcome.ServerMs);
+            if (connector.SharesServiceClock) return;
+            for (var i = 0; i < InitialSamples; i++) SendPing(connector.NowMs);
+        }
+
+        /// <summary>Pings when a heartbeat is due and gives up on a service that has been silent too long.</summary>
+        public void Beat()
+        {
+            if (connection is null || IsClosed) return;
+            var now = connector.NowMs;
+            var silent = now - Volatile.Read(ref lastHeardMs);
             if (silent > timeoutMs)
             {
                 OnClosed(DisconnectCause.ClientTimeout, $"nothing heard from the service for {silent:0} ms");
-                connection?.Close();
+                connection.Close();
                 return;
             }
-            SendPing();
+            if (now - lastPingMs >= heartbeatMs) SendPing(now);
         }
 
-        private void SendPing() => connection?.Send(new Ping { ClientTicks = (long)(ClockSync.LocalMs * 1000) });
+        private void SendPing(double now)
+        {
+            lastPingMs = now;
+            connection?.Send(new Ping { ClientTicks = (long)(now * 1000) });
+        }
     }
 }

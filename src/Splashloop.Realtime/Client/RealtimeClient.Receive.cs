@@ -6,12 +6,15 @@ namespace Splashloop.Realtime;
 public sealed partial class RealtimeClient
 {
     /// <summary>Applies one frame of the service on the main thread and tells the callbacks.</summary>
-    private void Handle(int id, ServerMessage message)
+    private void Handle(int id, ServerMessage message, double arrivedMs)
     {
         if (id != generation) return;
         switch (message)
         {
-            case Welcome welcome: OnWelcome(welcome); break;
+            case Welcome welcome:
+                listener?.Welcomed(welcome, arrivedMs);
+                OnWelcome(welcome);
+                break;
             case OperationFailed failed: OnFailed(failed); break;
             case LobbyJoined:
                 InLobby = true;
@@ -44,7 +47,9 @@ public sealed partial class RealtimeClient
 
     private void OnFailed(OperationFailed failed)
     {
-        Log.Error($"realtime: {failed.Operation} failed ({failed.Code}): {failed.Message}");
+        // No open room for a random join is the ordinary way to a room of one's own, not a fault.
+        if (failed is { Operation: Operation.JoinRandomRoom, Code: ErrorCode.NoRandomMatchFound }) Log.Info("realtime: no open room matches the random join");
+        else Log.Error($"realtime: {failed.Operation} failed ({failed.Code}): {failed.Message}");
         switch (failed.Operation)
         {
             case Operation.JoinRandomRoom:

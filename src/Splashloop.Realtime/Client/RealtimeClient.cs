@@ -5,10 +5,11 @@ using Splashloop.Realtime.Transport;
 namespace Splashloop.Realtime;
 
 /// <summary>
-/// The game's client of the room service. Call it from the engine's main thread; its
-/// notifications reach the registered <see cref="IRealtimeCallbacks"/> there, between frames.
+/// The game's client of the room service. Call it from the engine's main thread; what the
+/// service sends is applied and told to the registered <see cref="IRealtimeCallbacks"/> at the
+/// frame's fixed point, where the client also keeps its heartbeat.
 /// </summary>
-public sealed partial class RealtimeClient : IDisposable
+public sealed partial class RealtimeClient : IFrameWork, IDisposable
 {
     private readonly List<IRealtimeCallbacks> callbacks = [];
     private IRealtimeConnector connector;
@@ -20,7 +21,11 @@ public sealed partial class RealtimeClient : IDisposable
     private string? lastRoomTicket;
     private bool rejoinOnConnect;
 
-    public RealtimeClient(IRealtimeConnector connector) => this.connector = connector;
+    public RealtimeClient(IRealtimeConnector connector)
+    {
+        this.connector = connector;
+        RealtimeFrame.AddClient(this);
+    }
 
     public string NickName { get; set; } = "";
     public string GameVersion { get; set; } = "";
@@ -101,8 +106,36 @@ public sealed partial class RealtimeClient : IDisposable
         State = ClientState.Connecting;
         LastDisconnectCause = DisconnectCause.None;
         var id = ++generation;
-        listener = new ConnectionListener(this, id);
-        var hello = new Hello
+        var opening = listener = new ConnectionListener(this, id, connector);
+        clock.Use(connector);
+        _ = OpenAsync(connector, opening);
+        return true;
+    }
+
+    /// <summary>Opens the connection; the client takes it at its next frame.</summary>
+    private static async Task OpenAsync(IRealtimeConnector connector, ConnectionListener opening)
+    {
+        try
+        {
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+            opening.Opened(await connector.ConnectAsync(opening, timeout.Token));
+        }
+        catch (Exception e)
+        {
+            opening.OnClosed(DisconnectCause.ExceptionOnConnect, $"cannot connect to {connector.Describe()}: {e.Message}");
+        }
+    }
+
+    private void Adopt(int id, IRealtimeConnection opened)
+    {
+        if (id != generation || State is ClientState.Disconnected or ClientState.Disconnecting || listener is null)
+        {
+            opened.Close();
+            return;
+        }
+        connection = opened;
+        listener.Start(opened);
+        opened.Send(new Hello
         {
             ProtocolVersion = WireLimits.ProtocolVersion,
             GameVersion = GameVersion,
@@ -110,41 +143,26 @@ public sealed partial class RealtimeClient : IDisposable
             AuthType = AuthValues?.AuthType ?? AuthenticationType.Guest,
             UserId = AuthValues?.UserId,
             AuthParameters = AuthValues is { AuthParameters.Count: > 0 } values ? new Dictionary<string, string>(values.AuthParameters) : null,
-        };
-        var opening = listener;
-        _ = Task.Run(async () =>
-        {
-            try
-            {
-                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-                var opened = await connector.ConnectAsync(opening, timeout.Token);
-                MainThread.Post(() => Adopt(id, opened));
-                opening.Start(opened);
-                opened.Send(hello);
-            }
-            catch (Exception e)
-            {
-                opening.OnClosed(DisconnectCause.ExceptionOnConnect, $"cannot connect to {connector.Describe()}: {e.Message}");
-            }
         });
-        return true;
     }
 
-    private void Adopt(int id, IRealtimeConnection opened)
+    /// <summary>At the frame's fixed point: applies what arrived since the last frame, in order, then keeps the heartbeat.</summary>
+    void IFrameWork.RunFrame()
     {
-        if (id != generation || State == ClientState.Disconnected)
+        // What arrives meanwhile waits for the next frame.
+        for (var pending = arrivals.Count; pending > 0 && arrivals.TryDequeue(out var arrival); pending--)
         {
-            opened.Close();
-            return;
+            if (arrival.Generation != generation) continue;
+            if (arrival.Opened is { } opened) Adopt(arrival.Generation, opened);
+            else if (arrival.Message is { } message) Handle(arrival.Generation, message, arrival.ArrivedMs);
+            else HandleClosed(arrival.Generation, arrival.Cause, arrival.Reason);
         }
-        connection = opened;
-        if (State != ClientState.Disconnecting) return;
-        opened.Send(new Goodbye());
-        opened.Close();
+        listener?.Beat();
     }
 
     public void Dispose()
     {
+        RealtimeFrame.Remove(this);
         generation++;
         listener?.Stop();
         connection?.Close();

@@ -1,26 +1,17 @@
-using System.Collections.Concurrent;
 using Splashloop.Engine;
 using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Service;
 
-/// <summary>Rooms and lobbies in this process, each room behind its own lock.</summary>
-public sealed class InMemoryRoomBackend : IRoomBackend, IRoomEventSink, IDisposable
+/// <summary>
+/// Rooms and lobbies of the in-process service. Everything runs on the engine's main thread, at
+/// the frame's fixed point, so nothing here is locked and rooms are walked in the order they were made.
+/// </summary>
+public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock clock, SessionRegistry sessions) : IRoomBackend, IRoomEventSink
 {
-    private readonly ConcurrentDictionary<string, RoomCore> rooms = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RoomCore> rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LobbyCore> lobbies = new(StringComparer.Ordinal);
-    private readonly ServiceOptions options;
-    private readonly IServiceClock clock;
-    private readonly SessionRegistry sessions;
-    private readonly Timer ticker;
-
-    public InMemoryRoomBackend(ServiceOptions options, IServiceClock clock, SessionRegistry sessions)
-    {
-        this.options = options;
-        this.clock = clock;
-        this.sessions = sessions;
-        ticker = new Timer(_ => TickAll(), null, options.TickMs, options.TickMs);
-    }
+    private readonly List<RoomCore> ticking = [];
 
     public int RoomCount => rooms.Count;
 
@@ -54,33 +45,35 @@ public sealed class InMemoryRoomBackend : IRoomBackend, IRoomEventSink, IDisposa
         return Task.CompletedTask;
     }
 
-    public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude)
-    {
-        lock (lobbies) return Task.FromResult(LobbyOf(filter.Lobby).FindRoom(filter, exclude, clock.NowMs));
-    }
+    public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude) =>
+        Task.FromResult(LobbyOf(filter.Lobby).FindRoom(filter, exclude, clock.NowMs));
 
     public void Deliver(string room, ServerMessage message, IReadOnlyList<RoomMember> recipients)
     {
         foreach (var member in recipients) sessions.Find(member.SessionId)?.DeliverRoomEvent(room, message);
     }
 
-    private RoomCallResult With(string room, Func<RoomCore, RoomCallResult> call)
+    /// <summary>Runs the rooms' deadlines that are due: players' and empty rooms' times to live, and the age limit.</summary>
+    public void Tick(long now)
     {
-        if (!rooms.TryGetValue(room, out var core)) return RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist");
-        lock (core)
+        ticking.Clear();
+        foreach (var core in rooms.Values)
+            if (core.HasPendingDeadline || now - core.TimeOrigin >= options.MaxRoomAgeMs) ticking.Add(core);
+        foreach (var core in ticking)
         {
-            var before = core.ListingVersion;
-            var result = core.IsClosed ? RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist") : call(core);
-            if (core.ListingVersion != before) Publish(core);
-            if (core.IsClosed) rooms.TryRemove(room, out _);
-            return result;
+            try { With(core.Name, c => { c.Tick(now); return RoomCallResult.Success(); }); }
+            catch (Exception e) { Log.Error($"room {core.Name} tick failed: {e.Message}"); }
         }
     }
 
-    private void Publish(RoomCore core)
+    private RoomCallResult With(string room, Func<RoomCore, RoomCallResult> call)
     {
-        var listing = core.Listing();
-        lock (lobbies) LobbyOf(core.Lobby).Update(listing, clock.NowMs);
+        if (!rooms.TryGetValue(room, out var core)) return RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist");
+        var before = core.ListingVersion;
+        var result = core.IsClosed ? RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist") : call(core);
+        if (core.ListingVersion != before) LobbyOf(core.Lobby).Update(core.Listing(), clock.NowMs);
+        if (core.IsClosed) rooms.Remove(room);
+        return result;
     }
 
     private LobbyCore LobbyOf(string lobby)
@@ -88,17 +81,4 @@ public sealed class InMemoryRoomBackend : IRoomBackend, IRoomEventSink, IDisposa
         if (!lobbies.TryGetValue(lobby, out var core)) lobbies[lobby] = core = new LobbyCore(options);
         return core;
     }
-
-    private void TickAll()
-    {
-        var now = clock.NowMs;
-        foreach (var core in rooms.Values)
-        {
-            if (!core.HasPendingDeadline && now - core.TimeOrigin < options.MaxRoomAgeMs) continue;
-            try { With(core.Name, c => { c.Tick(now); return RoomCallResult.Success(); }); }
-            catch (Exception e) { Log.Error($"room {core.Name} tick failed: {e.Message}"); }
-        }
-    }
-
-    public void Dispose() => ticker.Dispose();
 }

@@ -4,17 +4,22 @@ namespace Splashloop.Realtime.Service;
 
 /// <summary>
 /// The whole room service inside the game's process: the game's default when no server is
-/// given, so a match against the computer needs no network.
+/// given, so a match against the computer needs no network. It is a participant of the frame:
+/// its clock is the engine's unscaled time and its housekeeping (times to live, empty rooms,
+/// silent clients) runs once a frame, after the frames its clients sent have reached it.
 /// </summary>
-public sealed class InProcessRoomService : ISessionHost, IDisposable
+public sealed class InProcessRoomService : ISessionHost, IFrameWork, IDisposable
 {
+    private readonly List<ClientSession> opened = [];
+
     public InProcessRoomService(ServiceOptions? options = null, IAuthenticationValidator? validator = null)
     {
         Options = options ?? new ServiceOptions();
-        Clock = new MonotonicServiceClock();
-        Sessions = new SessionRegistry(Clock);
+        Clock = new EngineServiceClock();
+        Sessions = new SessionRegistry();
         Backend = new InMemoryRoomBackend(Options, Clock, Sessions);
         Validator = validator ?? new DefaultAuthenticationValidator();
+        RealtimeFrame.AddService(this);
     }
 
     public ServiceOptions Options { get; }
@@ -28,14 +33,30 @@ public sealed class InProcessRoomService : ISessionHost, IDisposable
     {
         var session = new ClientSession(Guid.NewGuid().ToString("N"), "local", output, Backend, Options, Validator, Clock);
         Sessions.Add(session);
+        opened.Add(session);
         return session;
+    }
+
+    void IFrameWork.RunFrame()
+    {
+        var now = Clock.NowMs;
+        Backend.Tick(now);
+        // Sessions in the order they opened, so two runs of one game close them alike.
+        foreach (var session in opened)
+            if (!session.IsClosed) _ = session.CheckTimeoutAsync(now);
+        for (var i = opened.Count - 1; i >= 0; i--)
+        {
+            if (!opened[i].IsClosed) continue;
+            Sessions.Remove(opened[i]);
+            opened.RemoveAt(i);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var session in Sessions.Sessions.ToArray())
+        RealtimeFrame.Remove(this);
+        foreach (var session in opened.ToArray())
             _ = session.CloseAsync(DisconnectCause.ServerShutdown, "service stopped");
-        Backend.Dispose();
-        Sessions.Dispose();
+        opened.Clear();
     }
 }

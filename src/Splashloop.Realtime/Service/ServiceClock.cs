@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Splashloop.Engine;
 
 namespace Splashloop.Realtime.Service;
 
@@ -8,12 +8,10 @@ public interface IServiceClock
     long NowMs { get; }
 }
 
-/// <summary>Milliseconds on a monotonic counter; right for one process.</summary>
-public sealed class MonotonicServiceClock : IServiceClock
+/// <summary>The engine's unscaled time in milliseconds: the in-process service runs on the frame's clock.</summary>
+public sealed class EngineServiceClock : IServiceClock
 {
-    private readonly long start = Stopwatch.GetTimestamp();
-
-    public long NowMs => (long)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    public long NowMs => (long)Math.Floor(Time.UnscaledElapsedTime * 1000);
 }
 
 /// <summary>Unix milliseconds from a time provider; the processes of a cluster agree on it.</summary>

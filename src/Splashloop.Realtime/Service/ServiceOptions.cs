@@ -23,7 +23,7 @@ public sealed class ServiceOptions
     public double RateLimitPerSecond { get; set; } = 40;
     public double RateLimitBurst { get; set; } = 80;
 
-    /// <summary>Period of the time-to-live checks.</summary>
+    /// <summary>Period of the room server's time-to-live checks; the in-process service checks every frame.</summary>
     public int TickMs { get; set; } = 100;
 
     /// <summary>How long matchmaking holds a free place for a joiner that is on its way.</summary>

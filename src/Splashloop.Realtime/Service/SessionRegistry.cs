@@ -3,17 +3,9 @@ using System.Collections.Concurrent;
 namespace Splashloop.Realtime.Service;
 
 /// <summary>The open connections of one gateway, and the heartbeat check that drops silent ones.</summary>
-public sealed class SessionRegistry : IDisposable
+public sealed class SessionRegistry
 {
     private readonly ConcurrentDictionary<string, ClientSession> sessions = new(StringComparer.Ordinal);
-    private readonly IServiceClock clock;
-    private readonly Timer monitor;
-
-    public SessionRegistry(IServiceClock clock, int checkPeriodMs = 200)
-    {
-        this.clock = clock;
-        monitor = new Timer(_ => CheckTimeouts(), null, checkPeriodMs, checkPeriodMs);
-    }
 
     public int Count => sessions.Count;
 
@@ -26,15 +18,13 @@ public sealed class SessionRegistry : IDisposable
 
     public ClientSession? Find(string id) => sessions.GetValueOrDefault(id);
 
-    private void CheckTimeouts()
+    /// <summary>Drops sessions that have closed and closes those silent for longer than the timeout; the gateway calls it periodically.</summary>
+    public void CheckTimeouts(long nowMs)
     {
-        var now = clock.NowMs;
         foreach (var (_, session) in sessions)
         {
             if (session.IsClosed) Remove(session);
-            else _ = session.CheckTimeoutAsync(now);
+            else _ = session.CheckTimeoutAsync(nowMs);
         }
     }
-
-    public void Dispose() => monitor.Dispose();
 }

@@ -2,7 +2,7 @@ using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Transport;
 
-/// <summary>Receives what arrives on a connection, on any thread, in arrival order.</summary>
+/// <summary>Receives what arrives on a connection, in arrival order: on a network thread, or at the frame's fixed point for a connection in this process.</summary>
 public interface IConnectionListener
 {
     void OnMessage(ServerMessage message);
@@ -28,4 +28,10 @@ public interface IRealtimeConnector
 
     /// <summary>For logs: where this connector connects to.</summary>
     string Describe();
+
+    /// <summary>Milliseconds of the clock a client of this connector counts its heartbeat and clock samples in.</summary>
+    double NowMs { get; }
+
+    /// <summary>True when <see cref="NowMs"/> is the service's own clock, so the client needs no clock samples.</summary>
+    bool SharesServiceClock { get; }
 }

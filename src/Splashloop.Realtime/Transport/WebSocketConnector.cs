@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 using Splashloop.Realtime.Protocol;
@@ -19,11 +20,24 @@ public sealed class WebSocketConnector(Uri address, int maxFrameBytes = WireLimi
             socket.Dispose();
             throw;
         }
-        return new Connection(socket, listener, maxFrameBytes);
+        return new Connection(socket, listener, maxFrameBytes, this);
     }
 
     public string Describe() => Address.ToString();
 
+    /// <summary>This machine's monotonic clock; the client estimates the server's from ping round trips.</summary>
+    public double NowMs => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+
+    public bool SharesServiceClock => false;
+
+    /// <summary>How long a connection may stay quiet before it pings by itself; 0 turns that off.</summary>
+    public int KeepAliveMs { get; init; } = 1000;
+
+    /// <summary>
+    /// One socket, read and written on its own tasks. While the game's frames stall (a long scene
+    /// load, say) the client sends nothing, so the connection pings by itself when it has been quiet
+    /// for a keep-alive period.
+    /// </summary>
     private sealed class Connection : IRealtimeConnection
     {
         private readonly ClientWebSocket socket;
@@ -32,18 +46,35 @@ public sealed class WebSocketConnector(Uri address, int maxFrameBytes = WireLimi
         private readonly Channel<ClientMessage> outbox = Channel.CreateUnbounded<ClientMessage>(new UnboundedChannelOptions { SingleReader = true });
         private readonly CancellationTokenSource stop = new();
         private int closed;
+        private readonly WebSocketConnector clock;
+        private readonly Timer keepAlive;
+        // Nothing is sent by the connection itself before the client's hello has gone out.
+        private long lastSentMs = long.MaxValue;
         private Closing? closing;
 
-        public Connection(ClientWebSocket socket, IConnectionListener listener, int maxFrameBytes)
+        public Connection(ClientWebSocket socket, IConnectionListener listener, int maxFrameBytes, WebSocketConnector clock)
         {
             this.socket = socket;
             this.listener = listener;
             this.maxFrameBytes = maxFrameBytes;
+            this.clock = clock;
+            var period = clock.KeepAliveMs > 0 ? clock.KeepAliveMs : Timeout.Infinite;
+            keepAlive = new Timer(_ => KeepAlive(), null, period, period);
             _ = Task.Run(ReadLoopAsync);
             _ = Task.Run(WriteLoopAsync);
         }
 
-        public void Send(ClientMessage message) => outbox.Writer.TryWrite(message);
+        public void Send(ClientMessage message)
+        {
+            Volatile.Write(ref lastSentMs, (long)clock.NowMs);
+            outbox.Writer.TryWrite(message);
+        }
+
+        private void KeepAlive()
+        {
+            var now = clock.NowMs;
+            if (now - Volatile.Read(ref lastSentMs) >= clock.KeepAliveMs) Send(new Ping { ClientTicks = (long)(now * 1000) });
+        }
 
         /// <summary>Sends what is queued, then closes the socket.</summary>
         public void Close() => outbox.Writer.TryComplete();
@@ -105,6 +136,7 @@ public sealed class WebSocketConnector(Uri address, int maxFrameBytes = WireLimi
         private void Finish(DisconnectCause cause, string reason)
         {
             if (Interlocked.Exchange(ref closed, 1) != 0) return;
+            keepAlive.Dispose();
             listener.OnClosed(cause, reason);
             stop.Cancel();
             socket.Abort();

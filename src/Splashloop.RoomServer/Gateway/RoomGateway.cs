@@ -25,6 +25,8 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
     private readonly IRoomObserver[] observers = new IRoomObserver[ObserverCount];
     private readonly Relay[] relays = new Relay[ObserverCount];
     private readonly object observersGate = new();
+    private const int TimeoutCheckMs = 200;
+    private readonly Timer timeoutCheck;
 
     public RoomGateway(IGrainFactory grains, ILocalSiloDetails silo, ServiceOptions options, RoomServerTimings timings,
         IAuthenticationValidator validator, IServiceClock clock, IClusterMembershipService membership, ILogger<RoomGateway> logger)
@@ -37,13 +39,15 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
         this.logger = logger;
         this.membership = membership;
         Id = silo.SiloAddress.ToParsableString();
-        Sessions = new SessionRegistry(clock);
+        Sessions = new SessionRegistry();
+        timeoutCheck = new Timer(_ => Sessions.CheckTimeouts(clock.NowMs), null, TimeoutCheckMs, TimeoutCheckMs);
         rooms = new RoomGrainReferences(grains);
         backend = new OrleansRoomBackend(grains, rooms, ObserverFor);
     }
 
     public string Id { get; }
     public SessionRegistry Sessions { get; }
+    public IServiceClock Clock => clock;
 
     public ClientSession Open(ISessionOutput output)
     {
@@ -105,7 +109,7 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
     public void Dispose()
     {
         stopping.Cancel();
-        Sessions.Dispose();
+        timeoutCheck.Dispose();
         lock (observersGate)
             foreach (var observer in observers.OfType<IRoomObserver>()) DeleteObserver(observer);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Tests.Support;
 using ErrorCode = Splashloop.Realtime.Protocol.ErrorCode;
@@ -10,7 +9,7 @@ public abstract partial class RoomServiceCases
     /// <summary>A client that connected, made a room and went silent, beside a normal player in that room.</summary>
     private async Task<(RawClient Raw, TestPlayer Player)> RawMasterWithPlayerAsync(int playerTtl)
     {
-        var raw = await RawClient.ConnectAsync(Connector, "Raw", version);
+        var raw = await RawClient.ConnectAsync(RawConnector, "Raw", version, Pump);
         raw.Send(new CreateRoom { Options = MatchOptions(100, playerTtl).ToData() });
         Assert.True(raw.WaitFor<RoomJoined>(), "raw client did not get into its room");
         var player = NewPlayer("Player");
@@ -23,12 +22,12 @@ public abstract partial class RoomServiceCases
     public async Task A_silent_client_is_dropped_within_two_seconds_and_removed_after_its_time_to_live()
     {
         var (raw, player) = await RawMasterWithPlayerAsync(playerTtl: 1500);
-        var silentSince = Stopwatch.StartNew();
+        var silentSince = Pump.Now;
         Pump.Require(() => player.Saw("inactive 1"), "the silent client to go inactive", 4);
-        var noticed = silentSince.Elapsed.TotalSeconds;
+        var noticed = Pump.Now - silentSince;
         Assert.True(noticed is >= 1.5 and <= 3.0, $"noticed after {noticed:0.00} s");
         Pump.Require(() => player.Saw("left 1"), "the silent client to be removed", 4);
-        var removed = silentSince.Elapsed.TotalSeconds;
+        var removed = Pump.Now - silentSince;
         Assert.True(removed - noticed >= 1.4, $"removed {removed - noticed:0.00} s after going inactive");
         Pump.Require(() => player.Client.IsMasterClient, "the master switch");
         Assert.Equal(DisconnectCause.ServerTimeout, raw.ClosedWith);
@@ -53,7 +52,7 @@ public abstract partial class RoomServiceCases
     {
         var master = NewPlayer("Master");
         JoinOrCreate(master, 100);
-        var raw = await RawClient.ConnectAsync(Connector, "Raw", version);
+        var raw = await RawClient.ConnectAsync(RawConnector, "Raw", version, Pump);
         raw.Send(new JoinRandomRoom { ExpectedProperties = Fee(100), ExpectedMaxPlayers = 2 });
         Assert.True(raw.WaitFor<RoomJoined>());
         raw.Send(new SetPlayerProperties { TargetActor = master.Actor, Values = new Properties { ["score"] = 5 } });
@@ -70,7 +69,7 @@ public abstract partial class RoomServiceCases
     public async Task A_flooding_client_is_cut_off_while_other_rooms_go_on()
     {
         var (a, b) = TwoInRoom();
-        var flooder = await RawClient.ConnectAsync(Connector, "Flood", version);
+        var flooder = await RawClient.ConnectAsync(RawConnector, "Flood", version, Pump);
         for (var i = 0; i < 500; i++) flooder.Send(new Ping { ClientTicks = i });
         Assert.True(flooder.WaitUntil(() => flooder.ClosedWith is not null), "the flooder stayed connected");
         Assert.Equal(DisconnectCause.RateLimited, flooder.ClosedWith);
@@ -81,13 +80,13 @@ public abstract partial class RoomServiceCases
     [Fact]
     public async Task A_connection_must_start_with_a_hello_of_this_protocol_version()
     {
-        var early = new RawClient();
-        var conn = await Connector.ConnectAsync(early, CancellationToken.None);
+        var early = new RawClient(Pump);
+        var conn = await RawConnector.ConnectAsync(early, CancellationToken.None);
         conn.Send(new JoinLobby());
         Assert.True(early.WaitUntil(() => early.ClosedWith is not null));
         Assert.Equal(DisconnectCause.ProtocolError, early.ClosedWith);
-        var old = new RawClient();
-        conn = await Connector.ConnectAsync(old, CancellationToken.None);
+        var old = new RawClient(Pump);
+        conn = await RawConnector.ConnectAsync(old, CancellationToken.None);
         conn.Send(new Hello { ProtocolVersion = 99, GameVersion = version, NickName = "Old" });
         Assert.True(old.WaitUntil(() => old.ClosedWith is not null));
         Assert.Equal(DisconnectCause.UnsupportedVersion, old.ClosedWith);

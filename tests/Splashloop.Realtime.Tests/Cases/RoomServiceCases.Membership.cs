@@ -16,6 +16,8 @@ public abstract partial class RoomServiceCases
         Pump.Require(() => other.Saw("master " + other.Actor), "the master switch");
         Assert.True(other.Client.IsMasterClient);
         Assert.Equal(["left " + masterActor, "master " + other.Actor], other.Events);
+        // Over sockets the leaver's own answer may come after the other player's news.
+        Pump.Require(() => master.Saw("connected"), "the leaver back on the master server");
         Assert.Equal(["left room", "connected"], master.Events);
     }
 

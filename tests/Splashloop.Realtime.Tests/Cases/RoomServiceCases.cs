@@ -22,9 +22,15 @@ public abstract partial class RoomServiceCases : IDisposable
 
     protected abstract IRealtimeConnector Connector { get; }
 
+    /// <summary>For clients that speak the protocol by hand: a connection that sends nothing on its own.</summary>
+    protected virtual IRealtimeConnector RawConnector => Connector;
+
+    /// <summary>Runs the frames a test waits through, on the clock the service under test runs on.</summary>
+    protected abstract Pump Pump { get; }
+
     protected TestPlayer NewPlayer(string name, IRealtimeConnector? connector = null)
     {
-        var player = new TestPlayer(connector ?? Connector, name, version);
+        var player = new TestPlayer(connector ?? Connector, name, version, Pump);
         players.Add(player);
         return player;
     }

@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Transport;
 
 namespace Splashloop.Realtime.Tests.Support;
 
 /// <summary>A client that speaks the protocol by hand: it sends only what the test tells it to, heartbeats included.</summary>
-public sealed class RawClient : IConnectionListener
+public sealed class RawClient(Pump pump) : IConnectionListener
 {
     private readonly ConcurrentQueue<ServerMessage> received = new();
     private IRealtimeConnection? connection;
@@ -15,9 +14,9 @@ public sealed class RawClient : IConnectionListener
     public DisconnectCause? ClosedWith { get; private set; }
     public string ClosedReason { get; private set; } = "";
 
-    public static async Task<RawClient> ConnectAsync(IRealtimeConnector connector, string name, string version)
+    public static async Task<RawClient> ConnectAsync(IRealtimeConnector connector, string name, string version, Pump pump)
     {
-        var raw = new RawClient();
+        var raw = new RawClient(pump);
         raw.connection = await connector.ConnectAsync(raw, CancellationToken.None);
         raw.Send(new Hello { ProtocolVersion = WireLimits.ProtocolVersion, GameVersion = version, NickName = name });
         Assert.True(raw.WaitFor<Welcome>(), "no welcome");
@@ -33,12 +32,7 @@ public sealed class RawClient : IConnectionListener
     public bool WaitFor<T>(Func<T, bool>? match = null, double seconds = 5) where T : ServerMessage =>
         WaitUntil(() => received.OfType<T>().Any(m => match is null || match(m)), seconds);
 
-    public bool WaitUntil(Func<bool> condition, double seconds = 5)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed.TotalSeconds < seconds) Thread.Sleep(2);
-        return condition();
-    }
+    public bool WaitUntil(Func<bool> condition, double seconds = 5) => pump.Until(condition, seconds);
 
     public void OnMessage(ServerMessage message) => received.Enqueue(message);
 

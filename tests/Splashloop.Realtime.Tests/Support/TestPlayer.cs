@@ -7,8 +7,11 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
 {
     private readonly List<string> events = [];
 
-    public TestPlayer(IRealtimeConnector connector, string name, string version)
+    private readonly Pump pump;
+
+    public TestPlayer(IRealtimeConnector connector, string name, string version, Pump pump)
     {
+        this.pump = pump;
         Client = new RealtimeClient(connector) { NickName = name, GameVersion = version };
         Client.AuthValues = new AuthenticationValues(name);
         Client.SceneLoader = scene => ScenesLoaded.Add(scene);
@@ -36,7 +39,7 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
     public void Connect()
     {
         Assert.True(Client.ConnectUsingSettings());
-        Pump.Require(() => Saw("connected"), Client.NickName + " to connect");
+        pump.Require(() => Saw("connected"), Client.NickName + " to connect");
     }
 
     /// <summary>What the lobby does: connect if needed, join a random two-player room for the fee, else create one.</summary>
@@ -45,10 +48,10 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
         if (!Client.IsConnected) Connect();
         Clear();
         Assert.True(Client.JoinRandomRoom(new Properties { ["WinCoins"] = fee }, 2));
-        Pump.Require(() => Saw("joined") || Saw("random failed 32760"), "a random join", seconds);
+        pump.Require(() => Saw("joined") || Saw("random failed 32760"), "a random join", seconds);
         if (Saw("joined")) return;
         Assert.True(Client.CreateRoom(null, MatchOptions(fee, playerTtl, emptyRoomTtl)));
-        Pump.Require(() => Saw("joined"), "the room to be created", seconds);
+        pump.Require(() => Saw("joined"), "the room to be created", seconds);
     }
 
     public static RoomOptions MatchOptions(int fee, int playerTtl = 5000, int emptyRoomTtl = 60000) => new()
