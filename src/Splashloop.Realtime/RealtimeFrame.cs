@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Splashloop.Engine;
 
 namespace Splashloop.Realtime;
@@ -87,7 +88,7 @@ internal static class RealtimeFrame
                 var work = items[i];
                 if (work is null) continue;
                 try { work.RunFrame(); }
-                catch (Exception e) { Log.Error($"realtime frame work failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", work); }
+                catch (Exception e) { EngineLogger.Instance.LogError(e, "realtime frame work of {Work} failed: {ErrorType}: {Error}", work, e.GetType().Name, e.Message); }
             }
             if (!hasGaps) return;
             hasGaps = false;

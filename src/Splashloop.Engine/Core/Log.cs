@@ -16,6 +16,7 @@ public interface ILogSink
 /// <summary>The game's one logger: ordinary and error lines, written to every attached sink.</summary>
 public static class Log
 {
+    private static readonly object sinksGate = new();
     private static ILogSink[] sinks = [];
 
     public static void Info(string text) => Write(new LogLine(LogLevel.Info, text, null));
@@ -28,12 +29,12 @@ public static class Log
 
     public static void AddSink(ILogSink sink)
     {
-        lock (typeof(Log)) sinks = [.. sinks, sink];
+        lock (sinksGate) sinks = [.. sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (typeof(Log)) sinks = [.. sinks.Where(s => s != sink)];
+        lock (sinksGate) sinks = [.. sinks.Where(s => s != sink)];
     }
 
     private static void Write(in LogLine line)
@@ -44,7 +45,7 @@ public static class Log
     internal static void Reset()
     {
         foreach (var sink in sinks) (sink as IDisposable)?.Dispose();
-        lock (typeof(Log)) sinks = [];
+        lock (sinksGate) sinks = [];
     }
 }
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Splashloop.Engine;
 using Splashloop.Realtime.Protocol;
 
@@ -48,8 +49,8 @@ public sealed partial class RealtimeClient
     private void OnFailed(OperationFailed failed)
     {
         // No open room for a random join is the ordinary way to a room of one's own, not a fault.
-        if (failed is { Operation: Operation.JoinRandomRoom, Code: ErrorCode.NoRandomMatchFound }) Log.Info("realtime: no open room matches the random join");
-        else Log.Error($"realtime: {failed.Operation} failed ({failed.Code}): {failed.Message}");
+        if (failed is { Operation: Operation.JoinRandomRoom, Code: ErrorCode.NoRandomMatchFound }) logger.LogInformation("realtime: no open room matches the random join");
+        else logger.LogError("realtime: {Operation} failed ({Code}): {Message}", failed.Operation, failed.Code, failed.Message);
         switch (failed.Operation)
         {
             case Operation.JoinRandomRoom:
@@ -141,7 +142,7 @@ public sealed partial class RealtimeClient
         if (id != generation) return;
         var wanted = State == ClientState.Disconnecting;
         if (wanted && cause is DisconnectCause.Exception or DisconnectCause.DisconnectByServer) cause = DisconnectCause.DisconnectByClientLogic;
-        if (cause != DisconnectCause.DisconnectByClientLogic) Log.Error($"realtime: disconnected from {connector.Describe()}: {cause}: {reason}");
+        if (cause != DisconnectCause.DisconnectByClientLogic) logger.LogError("realtime: disconnected from {Server}: {Cause}: {Reason}", connector.Describe(), cause, reason);
         listener?.Stop();
         connection = null;
         CurrentRoom = null;
@@ -154,9 +155,9 @@ public sealed partial class RealtimeClient
 
     private void LoadSynchronisedScene(string scene)
     {
-        Log.Info("realtime: loading the room's scene " + scene);
+        logger.LogInformation("realtime: loading the room's scene {Scene}", scene);
         try { SceneLoader(scene); }
-        catch (ArgumentException e) { Log.Error("realtime: cannot load the room's scene: " + e.Message); }
+        catch (ArgumentException e) { logger.LogError("realtime: cannot load the room's scene: {Error}", e.Message); }
     }
 
     private void Notify(Action<IRealtimeCallbacks> call)
@@ -165,7 +166,7 @@ public sealed partial class RealtimeClient
         {
             if (!callbacks.Contains(target)) continue;
             try { call(target); }
-            catch (Exception e) { Log.Error($"realtime callback failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", target); }
+            catch (Exception e) { logger.LogError(e, "realtime callback of {Target} failed: {ErrorType}: {Error}", target, e.GetType().Name, e.Message); }
         }
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Splashloop.Engine;
 using Splashloop.Realtime.Protocol;
 
@@ -27,7 +28,7 @@ public sealed partial class RealtimeClient
     {
         if (!InLobby)
         {
-            Log.Error("realtime: leave lobby ignored, not in the lobby");
+            logger.LogError("realtime: leave lobby ignored, not in the lobby");
             return false;
         }
         return SendWhen(State, "leave the lobby", new LeaveLobby());
@@ -46,7 +47,7 @@ public sealed partial class RealtimeClient
     /// <summary>Creates a room and joins it as its master client. The service names the room; a given name is not used.</summary>
     public bool CreateRoom(string? roomName, RoomOptions options)
     {
-        if (roomName is not null) Log.Info("realtime: rooms are named by the service; the name " + roomName + " is not used");
+        if (roomName is not null) logger.LogInformation("realtime: rooms are named by the service; the name {Room} is not used", roomName);
         if (options.CustomRoomProperties is { } initial && !CheckTypes(initial, "create room")) return false;
         if (!SendWhen(ClientState.ConnectedToMaster, "create a room", new CreateRoom { Options = options.ToData() })) return false;
         State = ClientState.Joining;
@@ -86,12 +87,12 @@ public sealed partial class RealtimeClient
     {
         if (!InRoom || CurrentRoom!.GetPlayer(target.ActorNumber) != target)
         {
-            Log.Error($"realtime: set properties of {target} ignored, not in its room");
+            logger.LogError("realtime: set properties of {Target} ignored, not in its room", target);
             return false;
         }
         if (!target.IsLocal && !IsMasterClient)
         {
-            Log.Error($"realtime: only the master client may set properties of {target}");
+            logger.LogError("realtime: only the master client may set properties of {Target}", target);
             return false;
         }
         if (!CheckTypes(changes, "set player properties")) return false;
@@ -105,7 +106,7 @@ public sealed partial class RealtimeClient
     {
         if (!InRoom || !IsMasterClient)
         {
-            Log.Error("realtime: only the master client in a room may open, close, show or hide it");
+            logger.LogError("realtime: only the master client in a room may open, close, show or hide it");
             return;
         }
         var room = CurrentRoom!;
@@ -117,19 +118,19 @@ public sealed partial class RealtimeClient
     {
         if (State != required || connection is null)
         {
-            Log.Error($"realtime: cannot {what} while the client is {State}");
+            logger.LogError("realtime: cannot {Operation} while the client is {State}", what, State);
             return false;
         }
         connection.Send(message);
         return true;
     }
 
-    private static bool CheckTypes(Properties table, string what)
+    private bool CheckTypes(Properties table, string what)
     {
         foreach (var (key, value) in table)
         {
             if (Properties.IsSupportedValue(value)) continue;
-            Log.Error($"realtime: {what} refused: property '{key}' is a {value?.GetType().Name ?? "null"}, not an int, float or string");
+            logger.LogError("realtime: {Operation} refused: property '{Key}' is a {Type}, not an int, float or string", what, key, value?.GetType().Name ?? "null");
             return false;
         }
         return true;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Splashloop.Engine;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Transport;
@@ -21,9 +22,13 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     private string? lastRoomTicket;
     private bool rejoinOnConnect;
 
-    public RealtimeClient(IRealtimeConnector connector)
+    private readonly ILogger logger;
+
+    /// <summary>A client whose log lines go to <paramref name="logger"/>, by default the game's log.</summary>
+    public RealtimeClient(IRealtimeConnector connector, ILogger? logger = null)
     {
         this.connector = connector;
+        this.logger = logger ?? EngineLogger.Instance;
         RealtimeFrame.AddClient(this);
     }
 
@@ -65,7 +70,7 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     {
         if (State != ClientState.Disconnected)
         {
-            Log.Error($"realtime: connect ignored, the client is {State}");
+            logger.LogError("realtime: connect ignored, the client is {State}", State);
             return false;
         }
         rejoinOnConnect = false;
@@ -80,12 +85,12 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     {
         if (lastRoomName is null || lastRoomTicket is null)
         {
-            Log.Error("realtime: no room to rejoin");
+            logger.LogError("realtime: no room to rejoin");
             return false;
         }
         if (State != ClientState.Disconnected)
         {
-            Log.Error($"realtime: reconnect ignored, the client is {State}");
+            logger.LogError("realtime: reconnect ignored, the client is {State}", State);
             return false;
         }
         rejoinOnConnect = true;

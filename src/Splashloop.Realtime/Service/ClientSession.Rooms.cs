@@ -1,5 +1,5 @@
+using Microsoft.Extensions.Logging;
 using System.Security.Cryptography;
-using Splashloop.Engine;
 using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Service;
@@ -23,7 +23,7 @@ public sealed partial class ClientSession
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"connection {Id}: {operation} failed: {e.GetType().Name}: {e.Message}");
+            logger.LogError("connection {Connection}: {Operation} failed: {ErrorType}: {Error}", Id, operation, e.GetType().Name, e.Message);
             Fail(operation, ErrorCode.InternalError, "the service could not carry out " + operation);
         }
     }

@@ -1,4 +1,4 @@
-using Splashloop.Engine;
+using Microsoft.Extensions.Logging;
 using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Service;
@@ -14,6 +14,7 @@ public sealed partial class ClientSession
     private readonly ServiceOptions options;
     private readonly IAuthenticationValidator validator;
     private readonly IServiceClock clock;
+    private readonly ILogger logger;
     private readonly RateLimiter limiter;
     private readonly object gate = new();
     private readonly long connectedMs;
@@ -24,8 +25,9 @@ public sealed partial class ClientSession
     private int actor;
 
     public ClientSession(string id, string gateway, ISessionOutput output, IRoomBackend backend, ServiceOptions options,
-        IAuthenticationValidator validator, IServiceClock clock)
+        IAuthenticationValidator validator, IServiceClock clock, ILogger logger)
     {
+        this.logger = logger;
         Id = id;
         Gateway = gateway;
         this.output = output;
@@ -105,7 +107,7 @@ public sealed partial class ClientSession
         var verdict = await validator.ValidateAsync(hello, CancellationToken.None);
         if (!verdict.Accepted)
         {
-            Log.Info($"connection {Id} refused: {verdict.Error}");
+            logger.LogInformation("connection {Connection} refused: {Error}", Id, verdict.Error);
             await CloseAsync(DisconnectCause.InvalidAuthentication, verdict.Error);
             return;
         }
@@ -131,7 +133,7 @@ public sealed partial class ClientSession
     public async Task CloseAsync(DisconnectCause cause, string reason)
     {
         if (Interlocked.Exchange(ref closed, 1) != 0) return;
-        if (cause is not DisconnectCause.DisconnectByClientLogic) Log.Info($"connection {Id} closed: {cause}: {reason}");
+        if (cause is not DisconnectCause.DisconnectByClientLogic) logger.LogInformation("connection {Connection} closed: {Cause}: {Reason}", Id, cause, reason);
         output.Close(cause, reason);
         string? leaving;
         int leavingActor;
@@ -147,7 +149,7 @@ public sealed partial class ClientSession
     private async Task DisconnectFromRoomAsync(string name, int who)
     {
         try { await backend.DisconnectAsync(name, who); }
-        catch (Exception e) { Log.Error($"connection {Id}: room {name} did not take the disconnect: {e.Message}"); }
+        catch (Exception e) { logger.LogError("connection {Connection}: room {Room} did not take the disconnect: {Error}", Id, name, e.Message); }
     }
 
     /// <summary>An event of a room, for this connection if it is in that room or on its way in.</summary>

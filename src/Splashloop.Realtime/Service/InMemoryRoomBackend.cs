@@ -1,4 +1,4 @@
-using Splashloop.Engine;
+using Microsoft.Extensions.Logging;
 using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Service;
@@ -7,7 +7,7 @@ namespace Splashloop.Realtime.Service;
 /// Rooms and lobbies of the in-process service. Everything runs on the engine's main thread, at
 /// the frame's fixed point, so nothing here is locked and rooms are walked in the order they were made.
 /// </summary>
-public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock clock, SessionRegistry sessions) : IRoomBackend, IRoomEventSink
+public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock clock, SessionRegistry sessions, ILogger logger) : IRoomBackend, IRoomEventSink
 {
     private readonly Dictionary<string, RoomCore> rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LobbyCore> lobbies = new(StringComparer.Ordinal);
@@ -62,7 +62,7 @@ public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock cl
         foreach (var core in ticking)
         {
             try { With(core.Name, c => { c.Tick(now); return RoomCallResult.Success(); }); }
-            catch (Exception e) { Log.Error($"room {core.Name} tick failed: {e.Message}"); }
+            catch (Exception e) { logger.LogError("room {Room} tick failed: {Error}", core.Name, e.Message); }
         }
     }
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Service;
@@ -12,12 +13,16 @@ public sealed class InProcessRoomService : ISessionHost, IFrameWork, IDisposable
 {
     private readonly List<ClientSession> opened = [];
 
-    public InProcessRoomService(ServiceOptions? options = null, IAuthenticationValidator? validator = null)
+    private readonly ILogger logger;
+
+    /// <summary>A service whose log lines go to <paramref name="logger"/>, by default the game's log.</summary>
+    public InProcessRoomService(ServiceOptions? options = null, IAuthenticationValidator? validator = null, ILogger? logger = null)
     {
+        this.logger = logger ?? EngineLogger.Instance;
         Options = options ?? new ServiceOptions();
         Clock = new EngineServiceClock();
         Sessions = new SessionRegistry();
-        Backend = new InMemoryRoomBackend(Options, Clock, Sessions);
+        Backend = new InMemoryRoomBackend(Options, Clock, Sessions, this.logger);
         Validator = validator ?? new DefaultAuthenticationValidator();
         RealtimeFrame.AddService(this);
     }
@@ -31,7 +36,7 @@ public sealed class InProcessRoomService : ISessionHost, IFrameWork, IDisposable
     /// <summary>Opens a session whose frames go to <paramref name="output"/>.</summary>
     public ClientSession Open(ISessionOutput output)
     {
-        var session = new ClientSession(Guid.NewGuid().ToString("N"), "local", output, Backend, Options, Validator, Clock);
+        var session = new ClientSession(Guid.NewGuid().ToString("N"), "local", output, Backend, Options, Validator, Clock, logger);
         Sessions.Add(session);
         opened.Add(session);
         return session;

@@ -18,6 +18,7 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
     private readonly IAuthenticationValidator validator;
     private readonly IServiceClock clock;
     private readonly ILogger<RoomGateway> logger;
+    private readonly ILogger<ClientSession> sessionLogger;
     private readonly OrleansRoomBackend backend;
     private readonly RoomGrainReferences rooms;
     private readonly CancellationTokenSource stopping = new();
@@ -29,7 +30,8 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
     private readonly Timer timeoutCheck;
 
     public RoomGateway(IGrainFactory grains, ILocalSiloDetails silo, ServiceOptions options, RoomServerTimings timings,
-        IAuthenticationValidator validator, IServiceClock clock, IClusterMembershipService membership, ILogger<RoomGateway> logger)
+        IAuthenticationValidator validator, IServiceClock clock, IClusterMembershipService membership, ILogger<RoomGateway> logger,
+        ILogger<ClientSession> sessionLogger)
     {
         this.grains = grains;
         this.options = options;
@@ -37,6 +39,7 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
         this.validator = validator;
         this.clock = clock;
         this.logger = logger;
+        this.sessionLogger = sessionLogger;
         this.membership = membership;
         Id = silo.SiloAddress.ToParsableString();
         Sessions = new SessionRegistry();
@@ -51,7 +54,7 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
 
     public ClientSession Open(ISessionOutput output)
     {
-        var session = new ClientSession(Guid.NewGuid().ToString("N"), Id, output, backend, options, validator, clock);
+        var session = new ClientSession(Guid.NewGuid().ToString("N"), Id, output, backend, options, validator, clock, sessionLogger);
         Sessions.Add(session);
         return session;
     }
