@@ -38,7 +38,8 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);
-        try { expectedErrors.Verify(log); }
-        finally { StaticState.ResetAll(); }
+        StaticState.ResetAll();
+        // After the reset, so a line written while the settings store closes counts too.
+        expectedErrors.Verify(log);
     }
 }
