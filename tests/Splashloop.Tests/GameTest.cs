@@ -1,14 +1,19 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.Testing;
 
 namespace Splashloop.Tests;
 
-/// <summary>Base of game tests: fresh process state, an in-memory store, a memory log and a 60 fps headless host.</summary>
+/// <summary>
+/// Base of game tests: fresh process state, an in-memory store, a memory log and a 60 fps headless
+/// host. A test fails on any error line it did not name with <see cref="ExpectError"/>.
+/// </summary>
 public abstract class GameTest : IDisposable
 {
     protected readonly MemoryLogSink log = new();
     protected readonly HeadlessHost host = new();
     protected MemorySettingsStore store = new();
+    private readonly ExpectedErrors expectedErrors = new();
 
     protected GameTest()
     {
@@ -27,9 +32,14 @@ public abstract class GameTest : IDisposable
         Log.AddSink(log);
     }
 
+    /// <summary>Error lines whose text contains <paramref name="fragment"/> are expected; at least one must come.</summary>
+    protected void ExpectError(string fragment) => expectedErrors.Add(fragment);
+
     public virtual void Dispose()
     {
-        StaticState.ResetAll();
         GC.SuppressFinalize(this);
+        StaticState.ResetAll();
+        // After the reset, so a line written while the settings store closes counts too.
+        expectedErrors.Verify(log);
     }
 }

@@ -37,6 +37,7 @@ public sealed class AudioSourceLifecycleTests : AudioTest
     [Fact]
     public void A_disabled_source_refuses_to_play_with_a_log_line()
     {
+        ExpectError("a disabled audio source cannot play");
         source.Clip = TestClips.Tone("tune", 1.0);
         source.Enabled = false;
 
@@ -51,9 +52,9 @@ public sealed class AudioSourceLifecycleTests : AudioTest
     [Fact]
     public void A_one_shot_without_a_clip_is_logged_and_ignored()
     {
+        ExpectError("PlayOneShot was given no clip");
         source.PlayOneShot(null);
         Assert.False(source.IsPlaying);
-        Assert.Contains("PlayOneShot was given no clip", log.Errors);
     }
 
     [Fact]

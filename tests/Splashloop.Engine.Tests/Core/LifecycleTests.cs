@@ -98,6 +98,7 @@ public sealed class LifecycleTests : EngineTest
     [Fact]
     public void An_exception_in_one_component_is_logged_and_the_others_still_run()
     {
+        ExpectError("InvalidOperationException: boom");
         LoadScene(_ =>
         {
             new GameObject("bad").AddComponent<Throws>();
@@ -105,7 +106,6 @@ public sealed class LifecycleTests : EngineTest
         });
         host.Frame();
         Assert.Contains("good.Update", journal);
-        Assert.Contains(log.Errors, e => e.Contains("InvalidOperationException"));
     }
 
     private sealed class Throws : Component

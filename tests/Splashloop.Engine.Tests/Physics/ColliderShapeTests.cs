@@ -111,6 +111,9 @@ public sealed class ColliderShapeTests : EngineTest
     [Fact]
     public void Bad_sizes_are_refused_with_a_log_line_and_segments_are_kept_between_8_and_12()
     {
+        ExpectError("ring radius must be a positive number, got -1");
+        ExpectError("ring tube must be a positive number, got NaN");
+        ExpectError("mass must be a positive number, got 0");
         LoadScene(_ => { });
         var o = new GameObject("Shape");
         var ring = o.AddComponent<RingCollider>();

@@ -134,6 +134,7 @@ public sealed class TriggerTests : EngineTest
     [Fact]
     public void A_throwing_trigger_call_is_logged_and_the_other_calls_and_the_step_go_on()
     {
+        ExpectError("InvalidOperationException: boom");
         TriggerLog volume = null!;
         Rigidbody ball = null!;
         LoadScene(_ =>
@@ -149,7 +150,6 @@ public sealed class TriggerTests : EngineTest
         var logs = volume.GameObject.GetComponents<TriggerLog>();
         Assert.All(logs, l => Assert.Equal(1, l.Count("Enter", "Ball")));
         Assert.Equal(logs[0].Count("Stay"), logs[1].Count("Stay"));
-        Assert.Contains(log.Errors, e => e.Contains("boom"));
         Assert.True(ball.Position.Y > 0);
     }
 }

@@ -56,6 +56,8 @@ public sealed class SettingsStoreTests : EngineTest
     [Theory, MemberData(nameof(Kinds))]
     public void A_value_of_the_wrong_kind_reads_as_the_default_with_an_error_line(string kind)
     {
+        ExpectError("settings key 'coins' holds a whole number, not text; using \"fallback\"");
+        ExpectError("settings key 'playerName' holds text, not a whole number; using 5");
         var (store, reopen) = Open(kind);
         store.SetInt("coins", 7);
         store.SetString("playerName", "Ann");
@@ -113,6 +115,7 @@ public sealed class SettingsStoreTests : EngineTest
     [InlineData("empty-header")]
     public void A_damaged_file_is_set_aside_and_replaced_by_a_fresh_store(string damage)
     {
+        ExpectError("could not be opened");
         var bytes = damage == "garbage"
             ? Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 % 251)).ToArray()
             : "SQLite format 3\0"u8.ToArray().Concat(new byte[4080]).ToArray();
@@ -147,8 +150,11 @@ public sealed class SettingsStoreTests : EngineTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        try { base.Dispose(); }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
     }
 }

@@ -122,6 +122,7 @@ public sealed class ClickTests : UiTest
     [Fact]
     public void Listeners_bound_to_a_component_with_an_argument_get_it_and_a_failing_one_does_not_stop_the_rest()
     {
+        ExpectError("InvalidOperationException: boom");
         var (button, counter) = MakeButton("right", 100, 100);
         button.OnClick.AddListener(counter, c => c.Record("right"));
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
@@ -131,7 +132,6 @@ public sealed class ClickTests : UiTest
 
         Assert.Equal(1, counter.Calls);
         Assert.Equal(["right", "after"], counter.Arguments);
-        Assert.Contains(log.Errors, e => e.Contains("boom"));
     }
 
     [Fact]

@@ -34,8 +34,8 @@ public sealed class SoundControllerBareTests : GameTest
     [Fact]
     public void Without_the_two_effect_sources_a_switched_effect_is_logged_not_thrown()
     {
+        ExpectError("the sound controller needs two effect sources");
         controller.PlayClickSound();
-        Assert.Contains("the sound controller needs two effect sources", log.Errors);
     }
 
     [Fact]

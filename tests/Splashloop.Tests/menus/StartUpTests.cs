@@ -91,11 +91,11 @@ public sealed partial class StartUpTests : GameSceneTest
     [Fact]
     public void A_start_up_scene_without_a_loader_still_opens_the_menu_and_says_why()
     {
+        ExpectError("the start-up scene has no loader: the menu is loaded at once");
         SceneManager.SetSceneList([.. SceneManager.Definitions.Select((d, i) => i == 0 ? new SceneDefinition(d.Name, _ => new GameObject("Start").AddComponent<FacebookScript>()) : d)]);
         SceneManager.LoadSceneNow(0);
         host.Frames(3);
 
         Assert.Equal(ProductInfo.MainMenu, ActiveScene);
-        Assert.Contains("the start-up scene has no loader: the menu is loaded at once", log.Errors);
     }
 }

@@ -72,8 +72,11 @@ public sealed class CrashSafetyTests : GameTest
 
     public override void Dispose()
     {
-        base.Dispose();
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        try { base.Dispose(); }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
     }
 }

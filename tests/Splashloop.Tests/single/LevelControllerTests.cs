@@ -137,8 +137,8 @@ public sealed class LevelControllerTests : GameTest
     [Fact]
     public void A_level_outside_the_scene_logs_an_error_instead_of_failing()
     {
+        ExpectError("level 7 is not among the 3 levels of this scene");
         Build(currentLevel: 7);
-        Assert.Contains(log.Errors, e => e.Contains("level 7"));
     }
 
     [Fact]

@@ -40,12 +40,12 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData(2)]
     public void A_scene_index_outside_the_list_is_refused_with_an_error_line(int index)
     {
+        ExpectError($"scene index {index} is not in the scene list");
         var loader = Loader();
         loader.LoadLevel(index);
         host.Seconds(2);
 
         Assert.Equal("Start", SceneManager.ActiveScene.Name);
-        Assert.Contains($"scene index {index} is not in the scene list", log.Errors);
         Assert.Equal("", loader.loadingPercentageText!.Text);
     }
 }

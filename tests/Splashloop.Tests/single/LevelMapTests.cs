@@ -42,6 +42,7 @@ public sealed class LevelMapTests : GameSceneTest
     [InlineData(7)]
     public void A_button_shows_the_star_picture_of_its_best_stars_only(int stars)
     {
+        if (stars > 3) ExpectError($"level 5 has {stars} best stars stored: no star picture is shown");
         SetStored(SettingsKeys.LevelBestStars(4), stars);
         OpenMap();
         var button = Level(4);
@@ -51,7 +52,6 @@ public sealed class LevelMapTests : GameSceneTest
         Assert.Equal("5", button.levelNameText!.Text);
         Assert.Equal("Level\n4", button.levelname);
         Assert.Contains("Level 4Stars " + stars, log.Texts);
-        Assert.Equal(stars > 3, log.Errors.Contains("level 5 has 7 best stars stored: no star picture is shown"));
     }
 
     [Fact]
