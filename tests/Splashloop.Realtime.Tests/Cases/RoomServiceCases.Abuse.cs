@@ -95,6 +95,8 @@ public abstract partial class RoomServiceCases
     [Fact]
     public void A_guest_claiming_another_user_id_is_refused()
     {
+        ExpectError("InvalidAuthentication: a guest's user id must be its nickname");
+        ExpectError("InvalidAuthentication: authentication type 'Social' is not accepted");
         var liar = NewPlayer("Guest_5");
         liar.Client.AuthValues = new AuthenticationValues("1234567890");
         liar.Client.ConnectUsingSettings();

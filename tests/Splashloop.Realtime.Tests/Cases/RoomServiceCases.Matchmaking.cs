@@ -51,6 +51,7 @@ public abstract partial class RoomServiceCases
     [Fact]
     public void Only_the_master_closes_the_room()
     {
+        ExpectError("only the master client in a room may open, close, show or hide it");
         var (master, other) = TwoInRoom();
         other.Client.CurrentRoom!.IsOpen = false;
         Assert.True(other.Client.CurrentRoom.IsOpen);

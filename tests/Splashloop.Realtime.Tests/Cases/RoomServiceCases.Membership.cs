@@ -45,6 +45,7 @@ public abstract partial class RoomServiceCases
     [Fact]
     public void A_player_who_does_not_come_back_is_removed_when_its_time_to_live_runs_out()
     {
+        ExpectError("RejoinRoom failed (");
         var (master, other) = TwoInRoom(playerTtl: 500);
         var actor = other.Actor;
         other.Client.LeaveRoom(true);

@@ -39,6 +39,7 @@ public abstract partial class RoomServiceCases
     [Fact]
     public void Values_keep_their_wire_types()
     {
+        ExpectError("property 'd' is a Double");
         var (writer, reader) = TwoInRoom();
         writer.Client.LocalPlayer!.SetCustomProperties(new Properties { ["i"] = int.MinValue, ["f"] = 0.015625f, ["s"] = "DE", ["e"] = "" });
         Pump.Require(() => reader.PlayerUpdates.Count == 1, "the update");
@@ -54,6 +55,7 @@ public abstract partial class RoomServiceCases
     [Fact]
     public void The_master_writes_the_other_players_properties_and_the_other_cannot_write_the_masters()
     {
+        ExpectError("only the master client may set properties of");
         var (master, other) = TwoInRoom();
         var remoteOfMaster = master.Client.CurrentRoom!.GetPlayer(other.Actor)!;
         Assert.True(remoteOfMaster.SetCustomProperties(new Properties { ["score"] = 0, ["Rematch"] = 0 }));
@@ -67,6 +69,7 @@ public abstract partial class RoomServiceCases
     [Fact]
     public void Tables_over_the_limits_are_refused_and_the_room_goes_on()
     {
+        ExpectError("SetPlayerProperties failed (-4)");
         var (writer, reader) = TwoInRoom();
         var me = writer.Client.LocalPlayer!;
         me.SetCustomProperties(new Properties { ["FlagName"] = new string('x', 10_000 / 2) });

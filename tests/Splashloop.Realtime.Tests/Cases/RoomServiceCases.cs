@@ -1,18 +1,21 @@
 using Splashloop.Engine;
 using Splashloop.Realtime.Tests.Support;
 using Splashloop.Realtime.Transport;
+using Splashloop.Testing;
 
 namespace Splashloop.Realtime.Tests.Cases;
 
 /// <summary>
 /// Cases every room service must pass: the in-process one and the room server run the same ones.
-/// Each test uses its own game version, so tests never meet each other's rooms.
+/// Each test uses its own game version, so tests never meet each other's rooms. A test fails on
+/// any error line of the clients it did not name with <see cref="ExpectError"/>.
 /// </summary>
 public abstract partial class RoomServiceCases : IDisposable
 {
     private readonly List<TestPlayer> players = [];
     protected readonly MemoryLogSink log = new();
     protected readonly string version = "t-" + Guid.NewGuid().ToString("N")[..8];
+    private readonly ExpectedErrors expectedErrors = new();
 
     protected RoomServiceCases()
     {
@@ -21,6 +24,9 @@ public abstract partial class RoomServiceCases : IDisposable
     }
 
     protected abstract IRealtimeConnector Connector { get; }
+
+    /// <summary>Error lines whose text contains <paramref name="fragment"/> are expected; at least one must come.</summary>
+    protected void ExpectError(string fragment) => expectedErrors.Add(fragment);
 
     /// <summary>For clients that speak the protocol by hand: a connection that sends nothing on its own.</summary>
     protected virtual IRealtimeConnector RawConnector => Connector;
@@ -60,5 +66,6 @@ public abstract partial class RoomServiceCases : IDisposable
         foreach (var p in players) p.Dispose();
         StaticState.ResetAll();
         GC.SuppressFinalize(this);
+        expectedErrors.Verify(log);
     }
 }
