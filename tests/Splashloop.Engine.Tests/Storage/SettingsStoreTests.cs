@@ -127,6 +127,92 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Equal(150, store.GetInt("coins"));
     }
 
+    /// <summary>Writes rows straight into a settings file, as another program or a damaged write might leave them.</summary>
+    private void WriteRaw(params (string? Key, object? Int, object? Text)[] rows)
+    {
+        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        using var create = raw.CreateCommand();
+        create.CommandText = "CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)";
+        create.ExecuteNonQuery();
+        foreach (var (key, number, text) in rows)
+        {
+            using var insert = raw.CreateCommand();
+            insert.CommandText = "INSERT INTO settings VALUES ($k, $i, $t)";
+            insert.Parameters.AddWithValue("$k", key ?? (object)DBNull.Value);
+            insert.Parameters.AddWithValue("$i", number ?? DBNull.Value);
+            insert.Parameters.AddWithValue("$t", text ?? DBNull.Value);
+            insert.ExecuteNonQuery();
+        }
+    }
+
+    public static TheoryData<object> NotThirtyTwoBitWholeNumbers => new()
+    {
+        { 1L << 40 },
+        { (long)int.MaxValue + 1 },
+        { (long)int.MinValue - 1 },
+        { long.MinValue },
+        { 2.5 },
+        { 1e30 },
+        { new byte[] { 1, 2 } },
+    };
+
+    [Theory, MemberData(nameof(NotThirtyTwoBitWholeNumbers))]
+    public void A_stored_number_that_is_no_32_bit_whole_number_reads_as_the_default_with_an_error_line(object stored)
+    {
+        WriteRaw(("coins", stored, null), ("gems", 33L, null), ("low", (long)int.MinValue, null), ("playerName", null, "Ann"));
+
+        using var store = SqliteSettingsStore.Open(DbPath);
+
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal(150, store.GetInt("coins", 150));
+        Assert.Equal((33, int.MinValue, "Ann"), (store.GetInt("gems"), store.GetInt("low"), store.GetString("playerName")));
+        Assert.Contains("settings key 'coins'", Assert.Single(log.Errors));
+        store.SetInt("coins", 7);
+        store.Commit();
+        using var again = Reopen(store);
+        Assert.Equal(7, again.GetInt("coins", 150));
+    }
+
+    [Theory]
+    [InlineData("a row without a key")]
+    [InlineData("a folder in the file's place")]
+    [InlineData("a folder in the log's place")]
+    public void A_file_that_cannot_be_read_for_any_reason_is_set_aside_and_replaced_by_a_fresh_store(string damage)
+    {
+        switch (damage)
+        {
+            case "a row without a key":
+                WriteRaw((null, 5L, null), ("gems", 33L, null));
+                break;
+            case "a folder in the file's place":
+                Directory.CreateDirectory(DbPath);
+                break;
+            default:
+                WriteRaw(("gems", 33L, null));
+                Directory.CreateDirectory(DbPath + "-wal");
+                break;
+        }
+
+        using var store = SqliteSettingsStore.Open(DbPath);
+
+        Assert.NotNull(store.SetAsidePath);
+        Assert.StartsWith(DbPath + ".damaged-", store.SetAsidePath);
+        Assert.True(File.Exists(store.SetAsidePath) || Directory.Exists(store.SetAsidePath));
+        Assert.Contains("moved aside", Assert.Single(log.Errors));
+        Assert.False(store.HasKey("gems"));
+        store.SetInt("coins", 150);
+        store.Commit();
+        using var again = Reopen(store);
+        Assert.Equal(150, again.GetInt("coins"));
+    }
+
+    private SqliteSettingsStore Reopen(SqliteSettingsStore store)
+    {
+        store.Dispose();
+        return SqliteSettingsStore.Open(DbPath);
+    }
+
     [Fact]
     public void The_file_has_the_documented_table_layout()
     {

@@ -70,6 +70,24 @@ public sealed class CrashSafetyTests : GameTest
         Assert.Equal(garbage, File.ReadAllBytes(aside));
     }
 
+    [Fact]
+    public void A_number_outside_32_bits_loads_as_that_field_s_default_and_the_rest_of_the_record_stays()
+    {
+        using (var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            raw.Open();
+            using var command = raw.CreateCommand();
+            command.CommandText =
+                "CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT);" +
+                "INSERT INTO settings VALUES ('coins', -4294967296, NULL), ('gems', 33, NULL), ('playerName', NULL, 'Guest_7');";
+            command.ExecuteNonQuery();
+        }
+
+        Assert.Equal((150, 33, "Guest_7"), Reload());
+        Assert.Equal(["settings key 'coins' holds -4294967296, not a 32-bit whole number; it reads as its default"], log.Errors);
+        Assert.Empty(Directory.GetFiles(dir, SqliteSettingsStore.FileName + ".damaged-*"));
+    }
+
     public override void Dispose()
     {
         base.Dispose();
