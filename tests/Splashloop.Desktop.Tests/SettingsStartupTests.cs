@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine.Storage;
+using Splashloop.TestSupport;
 using Xunit.Abstractions;
 
 namespace Splashloop.Desktop.Tests;
@@ -13,23 +14,11 @@ public sealed class SettingsStartupTests(ITestOutputHelper output) : IDisposable
 
     private string DbPath => Path.Combine(Data, SqliteSettingsStore.FileName);
 
-    /// <summary>A settings file whose coins are a number no 32-bit field can hold, and whose gems are fine.</summary>
-    private void WriteCoinsOutside32Bits()
-    {
-        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        raw.Open();
-        using var command = raw.CreateCommand();
-        command.CommandText =
-            "CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT);" +
-            "INSERT INTO settings VALUES ('coins', 1099511627776, NULL), ('gems', 33, NULL);";
-        command.ExecuteNonQuery();
-    }
-
     [SkippableFact]
     public void Coins_outside_32_bits_read_as_their_default_and_the_rest_of_the_record_stays()
     {
         Directory.CreateDirectory(Data);
-        WriteCoinsOutside32Bits();
+        RawSettingsFile.Write(DbPath, ("coins", 1L << 40, null), ("gems", 33L, null));
         StartsWithOneErrorLine("settings key 'coins' holds 1099511627776, not a 32-bit whole number", coins: 150, gems: 33);
     }
 

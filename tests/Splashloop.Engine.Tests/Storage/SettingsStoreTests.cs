@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine.Storage;
+using Splashloop.TestSupport;
 
 namespace Splashloop.Engine.Tests.Storage;
 
@@ -127,25 +128,6 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Equal(150, store.GetInt("coins"));
     }
 
-    /// <summary>Writes rows straight into a settings file, as another program or a damaged write might leave them.</summary>
-    private void WriteRaw(params (string? Key, object? Int, object? Text)[] rows)
-    {
-        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        raw.Open();
-        using var create = raw.CreateCommand();
-        create.CommandText = "CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)";
-        create.ExecuteNonQuery();
-        foreach (var (key, number, text) in rows)
-        {
-            using var insert = raw.CreateCommand();
-            insert.CommandText = "INSERT INTO settings VALUES ($k, $i, $t)";
-            insert.Parameters.AddWithValue("$k", key ?? (object)DBNull.Value);
-            insert.Parameters.AddWithValue("$i", number ?? DBNull.Value);
-            insert.Parameters.AddWithValue("$t", text ?? DBNull.Value);
-            insert.ExecuteNonQuery();
-        }
-    }
-
     public static TheoryData<object> NotThirtyTwoBitWholeNumbers => new()
     {
         { 1L << 40 },
@@ -160,7 +142,7 @@ public sealed class SettingsStoreTests : EngineTest
     [Theory, MemberData(nameof(NotThirtyTwoBitWholeNumbers))]
     public void A_stored_number_that_is_no_32_bit_whole_number_reads_as_the_default_with_an_error_line(object stored)
     {
-        WriteRaw(("coins", stored, null), ("gems", 33L, null), ("low", (long)int.MinValue, null), ("playerName", null, "Ann"));
+        RawSettingsFile.Write(DbPath, ("coins", stored, null), ("gems", 33L, null), ("low", (long)int.MinValue, null), ("playerName", null, "Ann"));
 
         using var store = SqliteSettingsStore.Open(DbPath);
 
@@ -183,13 +165,13 @@ public sealed class SettingsStoreTests : EngineTest
         switch (damage)
         {
             case "a row without a key":
-                WriteRaw((null, 5L, null), ("gems", 33L, null));
+                RawSettingsFile.Write(DbPath, (null, 5L, null), ("gems", 33L, null));
                 break;
             case "a folder in the file's place":
                 Directory.CreateDirectory(DbPath);
                 break;
             default:
-                WriteRaw(("gems", 33L, null));
+                RawSettingsFile.Write(DbPath, ("gems", 33L, null));
                 Directory.CreateDirectory(DbPath + "-wal");
                 break;
         }

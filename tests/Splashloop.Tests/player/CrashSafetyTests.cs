@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.TestSupport;
 
 namespace Splashloop.Tests.player;
 
@@ -73,15 +74,7 @@ public sealed class CrashSafetyTests : GameTest
     [Fact]
     public void A_number_outside_32_bits_loads_as_that_field_s_default_and_the_rest_of_the_record_stays()
     {
-        using (var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            raw.Open();
-            using var command = raw.CreateCommand();
-            command.CommandText =
-                "CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT);" +
-                "INSERT INTO settings VALUES ('coins', -4294967296, NULL), ('gems', 33, NULL), ('playerName', NULL, 'Guest_7');";
-            command.ExecuteNonQuery();
-        }
+        RawSettingsFile.Write(DbPath, ("coins", -4294967296L, null), ("gems", 33L, null), ("playerName", null, "Guest_7"));
 
         Assert.Equal((150, 33, "Guest_7"), Reload());
         Assert.Equal(["settings key 'coins' holds -4294967296, not a 32-bit whole number; it reads as its default"], log.Errors);
