@@ -34,7 +34,7 @@ internal static partial class DesktopHost
         if (options.Verbose) Log.AddSink(new ConsoleLogSink());
         Log.Info($"Splashloop desktop starting: data {options.DataDir}, window {options.WindowWidth}x{options.WindowHeight}");
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        Settings.Use(SqliteSettingsStore.Open(Path.Combine(options.DataDir, SqliteSettingsStore.FileName)));
+        OpenSettings(Path.Combine(options.DataDir, SqliteSettingsStore.FileName));
         if (options.Server is { } server)
         {
             Splashloop.Realtime.RealtimeNetwork.UseServer(server);
@@ -55,6 +55,19 @@ internal static partial class DesktopHost
         {
             Log.RemoveSink(fileLog);
             fileLog.Dispose();
+        }
+    }
+
+    /// <summary>The game never stops on its settings: when not even a fresh file can be made, this run keeps them in memory.</summary>
+    private static void OpenSettings(string path)
+    {
+        try
+        {
+            Settings.Use(SqliteSettingsStore.Open(path));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"settings file {path} could not be opened or made afresh ({e.Message.Trim()}); this run keeps its settings in memory only");
         }
     }
 

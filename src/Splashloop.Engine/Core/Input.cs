@@ -44,8 +44,21 @@ public static class Input
     /// <summary>Device tilt as an acceleration in g: x to the right, y up, z toward the player.</summary>
     public static Vector3 Acceleration { get; set; } = new(0, -1, 0);
 
-    /// <summary>The platform's back key (Esc or Backspace on the desktop) went down this frame.</summary>
-    public static bool BackPressed => pressed.Contains(Key.Escape) || pressed.Contains(Key.Backspace);
+    /// <summary>
+    /// The platform's back key (Esc or Backspace on the desktop) went down this frame. A key repeat
+    /// while it is held is no new press.
+    /// </summary>
+    public static bool BackPressed { get; private set; }
+
+    /// <summary>
+    /// The back key came up this frame, or went down and up within it, after a press that this scene
+    /// saw: a press made before the active scene was loaded, or taken by a text field, has no release.
+    /// </summary>
+    public static bool BackReleased { get; private set; }
+
+    // The back key is down as of this frame's keys; the press holding it was seen by the active scene.
+    private static bool backDown;
+    private static bool backPressSeen;
 
     public static bool KeyPressed(Key key) => pressed.Contains(key);
 
@@ -68,18 +81,44 @@ public static class Input
         pressed.UnionWith(pressedThisFrame);
         held.Clear();
         held.UnionWith(heldNow);
+
+        var down = IsBack(held);
+        BackPressed = IsBack(pressed) && !backDown;
+        if (BackPressed) backPressSeen = true;
+        BackReleased = backPressSeen && !down && (backDown || BackPressed);
+        if (!down) backPressSeen = false;
+        backDown = down;
+    }
+
+    private static bool IsBack(HashSet<Key> keys) => keys.Contains(Key.Escape) || keys.Contains(Key.Backspace);
+
+    /// <summary>
+    /// Called when a scene becomes the active one: a back key that went down before this frame, held
+    /// or let go in it, belongs to the scene that saw it go down.
+    /// </summary>
+    internal static void OnSceneActivated()
+    {
+        if (BackPressed) return;
+        backPressSeen = false;
+        BackReleased = false;
     }
 
     /// <summary>Sets the characters typed for the coming frame.</summary>
     public static void SetTypedText(string text) => TypedText = text ?? "";
 
     /// <summary>Takes a key press away from the game this frame, as a focused text field does with Backspace.</summary>
-    internal static void ConsumeKey(Key key) => pressed.Remove(key);
+    internal static void ConsumeKey(Key key)
+    {
+        // A back key taken by a text field is no back press, and its release later is none either.
+        if (pressed.Remove(key) && key is Key.Escape or Key.Backspace) BackPressed = BackReleased = backPressSeen = false;
+    }
 
     /// <summary>Clears one-frame events; the loop calls it at the end of each frame.</summary>
     internal static void EndFrame()
     {
         pressed.Clear();
+        BackPressed = false;
+        BackReleased = false;
         PointerPressed = false;
         PointerReleased = false;
         Scroll = 0;
@@ -90,6 +129,8 @@ public static class Input
     {
         EndFrame();
         held.Clear();
+        backDown = false;
+        backPressSeen = false;
         Pointer = null;
         PointerDown = false;
         Acceleration = new Vector3(0, -1, 0);

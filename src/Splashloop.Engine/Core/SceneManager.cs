@@ -143,6 +143,7 @@ public static class SceneManager
         if (active is not null) Unload(active);
         active = scene;
         scene.IsLoaded = true;
+        Input.OnSceneActivated();
         foreach (var root in scene.RootObjects.ToArray())
             if (root.ActiveInHierarchy) EngineLoop.OnActiveChanged(root, true);
         Log.Info("scene loaded: " + scene.Name);

@@ -1,11 +1,13 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Splashloop.Engine.Storage;
 
 /// <summary>
 /// The settings store in a SQLite file, table settings(key, int_value, text_value). The whole table
-/// is read at open; each commit is one transaction. A file that cannot be opened or fails its
-/// integrity check is moved aside and replaced by a fresh one.
+/// is read at open; each commit is one transaction. A file that cannot be opened or read, or fails
+/// its integrity check, is moved aside and replaced by a fresh one; a stored number outside 32 bits
+/// reads as its key's default.
 /// </summary>
 public sealed class SqliteSettingsStore : SettingsStore
 {
@@ -41,8 +43,9 @@ public sealed class SqliteSettingsStore : SettingsStore
         {
             (connection, rows) = OpenAndRead(path);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException)
+        catch (Exception e)
         {
+            // Whatever stops the file from being read, the game goes on with a fresh one.
             setAside = MoveAside(path);
             Log.Error($"settings file {path} could not be opened ({e.Message.Trim()}); moved aside to {setAside} and started fresh");
             (connection, rows) = OpenAndRead(path);
@@ -90,22 +93,39 @@ public sealed class SqliteSettingsStore : SettingsStore
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            var value = !reader.IsDBNull(1)
-                ? StoredValue.Of(checked((int)reader.GetInt64(1)))
-                : StoredValue.Of(reader.IsDBNull(2) ? "" : reader.GetString(2));
-            rows.Add(new(key, value));
+            if (ReadValue(reader, key) is { } value) rows.Add(new(key, value));
         }
         return rows;
+    }
+
+    /// <summary>
+    /// The row's value; null, with an error line, when its number is no 32-bit whole number: the key
+    /// then reads as absent, so as its default.
+    /// </summary>
+    private static StoredValue? ReadValue(SqliteDataReader reader, string key)
+    {
+        if (reader.IsDBNull(1)) return StoredValue.Of(reader.IsDBNull(2) ? "" : reader.GetString(2));
+        var number = reader.GetValue(1);
+        if (number is long whole and >= int.MinValue and <= int.MaxValue) return StoredValue.Of((int)whole);
+        var shown = number is byte[] bytes ? $"{bytes.Length} bytes of data" : Convert.ToString(number, CultureInfo.InvariantCulture);
+        Log.Error($"settings key '{Printable(key)}' holds {shown}, not a 32-bit whole number; it reads as its default");
+        return null;
     }
 
     private static string MoveAside(string path)
     {
         var aside = $"{path}.damaged-{Clock.UtcNow:yyyyMMdd-HHmmss-fff}";
         SqliteConnection.ClearAllPools();
-        if (File.Exists(path)) File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        MoveIfPresent(path, aside);
+        foreach (var suffix in new[] { "-wal", "-shm" }) MoveIfPresent(path + suffix, aside + suffix);
         return aside;
+    }
+
+    /// <summary>Moves a file, or a folder standing where the file should be.</summary>
+    private static void MoveIfPresent(string from, string to)
+    {
+        if (File.Exists(from)) File.Move(from, to);
+        else if (Directory.Exists(from)) Directory.Move(from, to);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -23,8 +23,6 @@ public sealed partial class ScreenManager : Component
 
     public static ScreenManager? instance;
 
-    private bool backHeld;
-
     protected override void Awake()
     {
         Time.TimeScale = 1f;
@@ -63,11 +61,7 @@ public sealed partial class ScreenManager : Component
     /// <summary>The back key toggles the exit screen when it is let go.</summary>
     protected override void Update()
     {
-        var held = Input.KeyHeld(Key.Escape) || Input.KeyHeld(Key.Backspace);
-        // A press and release within one frame counts as well.
-        var released = (backHeld || Input.BackPressed) && !held;
-        backHeld = held;
-        if (!released) return;
+        if (!Input.BackReleased) return;
         Click();
         exitScreen?.SetActive(!exitScreen.ActiveSelf);
     }

@@ -79,9 +79,13 @@ public sealed partial class GamePlayMenu
         }
     }
 
-    /// <summary>Loads the single-player scene by name, or the menu scene when <paramref name="sceneName"/> is null, at normal speed.</summary>
-    private static void Leave(string? sceneName)
+    /// <summary>
+    /// Grants the experience not yet counted up, then loads the single-player scene by name, or the
+    /// menu scene when <paramref name="sceneName"/> is null, at normal speed.
+    /// </summary>
+    private void Leave(string? sceneName)
     {
+        GrantUncountedPoints();
         Time.TimeScale = 1f;
         if (sceneName is null) SceneManager.LoadScene(MenuSceneIndex);
         else SceneManager.LoadScene(sceneName);

@@ -10,10 +10,17 @@ public sealed partial class GamePlayMenu
     public const float XpCountDelay = 1f;
     public const float XpCountTime = 1f;
 
+    // The cleared screen owes playerXp points; the count-up has granted prevValue of them.
+    private bool experienceOwed;
+
+    // Set once the rest was granted on leaving; a count-up still running adds nothing after that.
+    private bool experienceSettled;
+
     /// <summary>Adds the rings of the cleared level to the record and starts the experience count-up.</summary>
     private void calculateTotalCards(float waitTime)
     {
         Time.TimeScale = 1f;
+        experienceOwed = true;
         StartCoroutine(enableUiButtons(waitTime));
         PlayerInfo.playerCardsCollected += (gmScript ?? game_Manager)?.noOfRingsOnRod ?? 0;
         PlayerInfo.SaveValues();
@@ -22,7 +29,7 @@ public sealed partial class GamePlayMenu
     private IEnumerator enableUiButtons(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        if (playerXp <= 0) yield break;
+        if (playerXp <= 0 || !experienceOwed) yield break;
         enableCardAnimation();
         ValueTween.ValueTo(GameObject, new TweenArgs
         {
@@ -56,10 +63,20 @@ public sealed partial class GamePlayMenu
     {
         currValue = value;
         Log.Info("curr value: " + value);
-        if (currValue == prevValue || currValue == 0) return;
+        if (currValue == prevValue || currValue == 0 || experienceSettled) return;
         var points = Math.Max(1, currValue - prevValue);
         prevValue = currValue;
         for (var i = 0; i < points; i++) updateUISLider();
+    }
+
+    /// <summary>Grants at once the points of the cleared screen that the count-up has not reached yet.</summary>
+    private void GrantUncountedPoints()
+    {
+        if (!experienceOwed) return;
+        experienceOwed = false;
+        experienceSettled = true;
+        for (var i = prevValue; i < playerXp; i++) updateUISLider();
+        prevValue = Math.Max(prevValue, playerXp);
     }
 
     /// <summary>One experience point: the progress rises, and at the target the player's level goes up.</summary>

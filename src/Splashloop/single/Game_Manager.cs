@@ -39,15 +39,18 @@ public sealed partial class Game_Manager : Component
     public bool checkIenumerator;
 
     /// <summary>Rings of the level being played.</summary>
-    public int RingsInThisLevel => levelNo < ringsInLevel.Length ? ringsInLevel[levelNo] : 0;
+    public int RingsInThisLevel => LevelExists ? ringsInLevel[levelNo] : 0;
+
+    /// <summary>Whether the level being played is one of this scene's; one that is not never finishes.</summary>
+    public bool LevelExists => levelNo >= 0 && levelNo < levels.Length && levelNo < ringsInLevel.Length;
 
     protected override void Awake() => AdsManager.instance?.hideBanner();
 
     protected override void Start()
     {
-        if (!Settings.HasKey(SettingsKeys.GameScore)) Settings.SetInt(SettingsKeys.GameScore, 0);
         levelNo = PlayerInfo.currentLevel;
-        ShowOnlyLevel(levelNo);
+        ShowOnlyThisLevel();
+        if (LevelExists && !Settings.HasKey(SettingsKeys.GameScore)) Settings.SetInt(SettingsKeys.GameScore, 0);
 
         audioSource = GetComponent<AudioSource>();
         timer = LabelTagged("Timer");
@@ -67,11 +70,11 @@ public sealed partial class Game_Manager : Component
         }
     }
 
-    private void ShowOnlyLevel(int index)
+    private void ShowOnlyThisLevel()
     {
         foreach (var level in levels) level.SetActive(false);
-        if (index >= 0 && index < levels.Length) levels[index].SetActive(true);
-        else Log.Error($"level {index} is not among the {levels.Length} levels of this scene", this);
+        if (LevelExists) levels[levelNo].SetActive(true);
+        else Log.Error($"level {levelNo} is not among the {levels.Length} levels of this scene", this);
     }
 
     private static Label? LabelTagged(string tag) => GameObject.FindWithTag(tag)?.GetComponent<Label>();

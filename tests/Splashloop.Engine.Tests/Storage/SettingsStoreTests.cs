@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine.Storage;
+using Splashloop.TestSupport;
 
 namespace Splashloop.Engine.Tests.Storage;
 
@@ -128,6 +129,73 @@ public sealed class SettingsStoreTests : EngineTest
         store.SetInt("coins", 150);
         store.Commit();
         Assert.Equal(150, store.GetInt("coins"));
+    }
+
+    public static TheoryData<object> NotThirtyTwoBitWholeNumbers => new()
+    {
+        { 1L << 40 },
+        { (long)int.MaxValue + 1 },
+        { (long)int.MinValue - 1 },
+        { long.MinValue },
+        { 2.5 },
+        { 1e30 },
+        { new byte[] { 1, 2 } },
+    };
+
+    [Theory, MemberData(nameof(NotThirtyTwoBitWholeNumbers))]
+    public void A_stored_number_that_is_no_32_bit_whole_number_reads_as_the_default_with_an_error_line(object stored)
+    {
+        RawSettingsFile.Write(DbPath, ("coins", stored, null), ("gems", 33L, null), ("low", (long)int.MinValue, null), ("playerName", null, "Ann"));
+
+        using var store = SqliteSettingsStore.Open(DbPath);
+
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal(150, store.GetInt("coins", 150));
+        Assert.Equal((33, int.MinValue, "Ann"), (store.GetInt("gems"), store.GetInt("low"), store.GetString("playerName")));
+        Assert.Contains("settings key 'coins'", Assert.Single(log.Errors));
+        store.SetInt("coins", 7);
+        store.Commit();
+        using var again = Reopen(store);
+        Assert.Equal(7, again.GetInt("coins", 150));
+    }
+
+    [Theory]
+    [InlineData("a row without a key")]
+    [InlineData("a folder in the file's place")]
+    [InlineData("a folder in the log's place")]
+    public void A_file_that_cannot_be_read_for_any_reason_is_set_aside_and_replaced_by_a_fresh_store(string damage)
+    {
+        switch (damage)
+        {
+            case "a row without a key":
+                RawSettingsFile.Write(DbPath, (null, 5L, null), ("gems", 33L, null));
+                break;
+            case "a folder in the file's place":
+                Directory.CreateDirectory(DbPath);
+                break;
+            default:
+                RawSettingsFile.Write(DbPath, ("gems", 33L, null));
+                Directory.CreateDirectory(DbPath + "-wal");
+                break;
+        }
+
+        using var store = SqliteSettingsStore.Open(DbPath);
+
+        Assert.NotNull(store.SetAsidePath);
+        Assert.StartsWith(DbPath + ".damaged-", store.SetAsidePath);
+        Assert.True(File.Exists(store.SetAsidePath) || Directory.Exists(store.SetAsidePath));
+        Assert.Contains("moved aside", Assert.Single(log.Errors));
+        Assert.False(store.HasKey("gems"));
+        store.SetInt("coins", 150);
+        store.Commit();
+        using var again = Reopen(store);
+        Assert.Equal(150, again.GetInt("coins"));
+    }
+
+    private SqliteSettingsStore Reopen(SqliteSettingsStore store)
+    {
+        store.Dispose();
+        return SqliteSettingsStore.Open(DbPath);
     }
 
     [Fact]

@@ -95,6 +95,41 @@ public sealed class ScreenManagerTests : GameSceneTest
         Assert.False(Application.QuitRequested);
     }
 
+    /// <summary>
+    /// The back key goes down in the lobby, which goes back to the menu, is held there for some frames
+    /// (none: it comes up in the menu's first frame) and comes up; Backspace repeats while held.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Escape, 0, false)]
+    [InlineData(Key.Escape, 60, false)]
+    [InlineData(Key.Backspace, 60, true)]
+    public void A_back_key_pressed_in_another_scene_and_let_go_in_the_menu_opens_no_exit_screen(Key key, int heldFrames, bool repeats)
+    {
+        StartAsGuest();
+        Press("OnlineButton");
+        Press("QuickMatchButton");
+        host.Frame();
+        Assert.Equal(ProductInfo.MultiplayerLobby, ActiveScene);
+
+        Input.SetKeys([key], [key]);
+        host.Frame();
+        for (var frame = 0; frame < heldFrames; frame++)
+        {
+            Input.SetKeys(repeats && frame % 3 == 2 ? [key] : [], [key]);
+            host.Frame();
+        }
+        var clicks = Clicks;
+        Input.SetKeys([], []);
+        host.Frame();
+
+        Assert.Equal(ProductInfo.MainMenu, ActiveScene);
+        Assert.False(Shown("ExitScreen"));
+        Assert.Equal(clicks, Clicks);
+        Assert.False(Application.QuitRequested);
+        TapBack();
+        Assert.True(Shown("ExitScreen"));
+    }
+
     [Theory]
     [InlineData("ExitConfirmButton", true)]
     [InlineData("ExitCancelButton", false)]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.TestSupport;
 
 namespace Splashloop.Tests.player;
 
@@ -68,6 +69,16 @@ public sealed class CrashSafetyTests : GameTest
         Assert.True(coins > 150);
         var aside = Directory.GetFiles(dir, SqliteSettingsStore.FileName + ".damaged-*").Single();
         Assert.Equal(garbage, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_number_outside_32_bits_loads_as_that_field_s_default_and_the_rest_of_the_record_stays()
+    {
+        RawSettingsFile.Write(DbPath, ("coins", -4294967296L, null), ("gems", 33L, null), ("playerName", null, "Guest_7"));
+
+        Assert.Equal((150, 33, "Guest_7"), Reload());
+        Assert.Equal(["settings key 'coins' holds -4294967296, not a 32-bit whole number; it reads as its default"], log.Errors);
+        Assert.Empty(Directory.GetFiles(dir, SqliteSettingsStore.FileName + ".damaged-*"));
     }
 
     public override void Dispose()

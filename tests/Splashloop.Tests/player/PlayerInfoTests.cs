@@ -125,11 +125,24 @@ public sealed class PlayerInfoTests : GameTest
     }
 
     [Fact]
-    public void The_best_stars_key_holds_a_line_feed_and_differs_from_the_plain_key()
+    public void The_best_stars_key_holds_a_line_feed_and_the_key_without_it_is_never_read()
     {
         Assert.Equal("Level\n3", SettingsKeys.LevelBestStars(3));
         Assert.Equal(7, SettingsKeys.LevelBestStars(3).Length);
-        Settings.SetInt("Level3", 1);
-        Assert.False(Settings.HasKey(SettingsKeys.LevelBestStars(3)));
+        Settings.SetInt("Level3", 3);
+        Settings.SetInt("Level\n3", 1);
+
+        // The level map's button for level 3 shows the stars it reads.
+        LevelButtonScript button = null!;
+        SceneManager.SetSceneList(new SceneDefinition("Map", _ =>
+        {
+            var holder = new GameObject("3");
+            button = holder.AddComponent<LevelButtonScript>();
+            button.levelStarsObjects = [.. Enumerable.Range(0, 4).Select(i => new GameObject("Stars" + i, holder))];
+        }));
+        SceneManager.LoadSceneNow(0);
+        host.Frame();
+
+        Assert.Equal([1], Enumerable.Range(0, 4).Where(i => button.levelStarsObjects[i]!.ActiveSelf));
     }
 }

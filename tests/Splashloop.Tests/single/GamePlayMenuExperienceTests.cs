@@ -1,5 +1,6 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.Engine.UI;
 
 namespace Splashloop.Tests.single;
 
@@ -77,6 +78,36 @@ public sealed class GamePlayMenuExperienceTests : GamePlayMenuTest
         Assert.Equal("5/20", Menu.playerCurrentProgressText!.Text);
         Assert.Equal("+15 XP", Menu.xpAnimation!.GetComponent<Engine.UI.Label>()!.Text);
         Assert.True(Shown(Menu.xpAnimation));
+    }
+
+    /// <summary>Every way off the cleared screen, and moments after it opened: before, during and after the count-up.</summary>
+    public static TheoryData<string, double> Leaving => new()
+    {
+        { "NextButton", 0.25 }, { "NextButton", 1.75 }, { "NextButton", 2.5 }, { "NextButton", 3.5 },
+        { "ClearedRestartButton", 0.25 }, { "ClearedRestartButton", 1.75 }, { "ClearedRestartButton", 2.5 }, { "ClearedRestartButton", 3.5 },
+        { "ClearedMenuButton", 0.25 }, { "ClearedMenuButton", 1.75 }, { "ClearedMenuButton", 2.5 }, { "ClearedMenuButton", 3.5 },
+        { "back key", 0.25 }, { "back key", 1.75 }, { "back key", 2.5 }, { "back key", 3.5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void Leaving_the_cleared_screen_at_any_moment_grants_every_point_exactly_once(string way, double afterOpening)
+    {
+        PlayerInfo.playerLevelCurrentProgress = 3;
+        FinishAt(30f);
+        host.Seconds(GamePlayMenu.ClearedScreenDelay);
+        Assert.True(Shown(Menu.levelClearedPanel));
+        host.Seconds(afterOpening);
+
+        if (way == "back key") PressBack();
+        else Assert.True(Ui.Click(way), way);
+        host.Seconds(3);
+
+        // 3 + 15 points: level 2 at the tenth, then 8 of 20.
+        Assert.Equal((2, 8, 20), (PlayerInfo.player_Level, PlayerInfo.playerLevelCurrentProgress, PlayerInfo.playerLevelTargetProgress));
+        Assert.Equal(15, log.Lines.Count(l => l.Text == "update ui fun"));
+        Assert.Equal(StoredValue.Of(8), store.Committed[PlayerInfo.PLAYER_LEVEL_CURRENT_PROGRESS_KEY]);
+        Assert.Equal(StoredValue.Of(2), store.Committed[PlayerInfo.PLAYER_LEVEL_KEY]);
     }
 
     [Fact]

@@ -126,6 +126,28 @@ public sealed class GamePlayMenuResultTests : GamePlayMenuTest
         Assert.Equal(40 + RingsPerLevel, Settings.GetInt(PlayerInfo.PLAYER_CARDS_COLLECTED_KEY));
     }
 
+    [Theory]
+    [InlineData(25)]
+    [InlineData(40)]
+    [InlineData(-1)]
+    public void A_level_that_does_not_exist_is_never_finished_and_awards_nothing(int level)
+    {
+        var committed = store.Committed.ToDictionary();
+        var unlocked = PlayerInfo.unlockedLevels.ToArray();
+
+        StartLevel(level);
+        host.Seconds(Game_Manager.EndCheckDelay + GamePlayMenu.ClearedScreenDelay + 4);
+
+        Assert.False(Manager.isGameFinished);
+        Assert.False(Menu.isGameOver);
+        Assert.False(Shown(Menu.levelClearedPanel) || Shown(Menu.levelFailedPanel));
+        Assert.Equal(unlocked, PlayerInfo.unlockedLevels);
+        Assert.Equal((1, 0, 0), (PlayerInfo.player_Level, PlayerInfo.playerLevelCurrentProgress, PlayerInfo.playerCardsCollected));
+        Assert.False(Settings.HasKey(SettingsKeys.LevelBestStars(level)));
+        Assert.Equal(committed, store.Committed);
+        Assert.Equal([$"level {level} is not among the {PlayerInfo.LevelCount} levels of this scene"], log.Errors);
+    }
+
     [Fact]
     public void Clearing_the_last_level_unlocks_nothing_and_opens_the_cleared_screen()
     {

@@ -107,6 +107,29 @@ public sealed class LevelControllerTests : GameTest
         Assert.Equal(finished, game.isGameFinished);
     }
 
+    /// <summary>Every ring on the pins from the start, except for one that is off for a while from a moment on; no drop when it is off for 0 s.</summary>
+    [Theory]
+    [InlineData(0.0, 0.0)]
+    [InlineData(0.5, 0.25)]
+    [InlineData(1.875, 0.25)]
+    [InlineData(1.9375, 0.5)]
+    public void Rings_that_wobble_during_the_check_still_finish_the_level_once_they_hold(double offAt, double offFor)
+    {
+        Build();
+        var start = Time.ElapsedTime;
+        double? finishedAt = null;
+        while (finishedAt is null && Time.ElapsedTime - start < 8)
+        {
+            var t = Time.ElapsedTime - start;
+            game.noOfRingsOnRod = t >= offAt && t < offAt + offFor ? 4 : 5;
+            host.Frame();
+            if (game.isGameFinished) finishedAt = Time.ElapsedTime - start;
+        }
+
+        Assert.NotNull(finishedAt);
+        Assert.InRange(finishedAt!.Value, Game_Manager.EndCheckDelay - 0.02, Math.Max(Game_Manager.EndCheckDelay, offAt + offFor + Game_Manager.EndCheckDelay) + 0.1);
+    }
+
     [Theory]
     [InlineData("right", "right")]
     [InlineData("Right", "left")]

@@ -57,6 +57,25 @@ public sealed class RingsOnPinsTests : TankSceneTest
         Assert.True(Speed(0) > 20, $"the released ring was not pushed: speed {Speed(0):0.0}");
     }
 
+    [Fact]
+    public void A_locked_ring_that_leaves_the_pin_is_pushed_by_the_next_jet_press()
+    {
+        var landed = DropOntoPin(0);
+        // Past the lock and every lock started while it rested, so only the leaving decides.
+        RunUntil(landed + 2 * RingsCount.LockDelay + 0.5);
+        Assert.False(Movement(0).moveRing);
+
+        Place(0, new Vector3(-40, Ring(0).Position.Y, 0));
+        host.Frame();
+        Assert.Equal(0, Game.noOfRingsOnRod);
+        Assert.True(Ring(0).Position.Y > RingMovement.ReleaseHeight, $"the ring should be off the pin above the bottom: {Ring(0).Position}");
+        Assert.True(Movement(0).moveRing, "a ring is released as it leaves the pin");
+
+        var resting = Speed(0);
+        PressJet(right: false);
+        Assert.True(Speed(0) > resting + 20, $"speed {resting:0.0} before the press, {Speed(0):0.0} after");
+    }
+
     [Theory]
     [InlineData("untagged ring")]
     [InlineData("ball")]
