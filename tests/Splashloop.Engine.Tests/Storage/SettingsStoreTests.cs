@@ -152,6 +152,7 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Null(store.SetAsidePath);
         Assert.Equal(150, store.GetInt("coins", 150));
         Assert.Equal((33, int.MinValue, "Ann"), (store.GetInt("gems"), store.GetInt("low"), store.GetString("playerName")));
+        ExpectError("settings key 'coins'");
         Assert.Contains("settings key 'coins'", Assert.Single(log.Errors));
         store.SetInt("coins", 7);
         store.Commit();
@@ -184,6 +185,7 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.NotNull(store.SetAsidePath);
         Assert.StartsWith(DbPath + ".damaged-", store.SetAsidePath);
         Assert.True(File.Exists(store.SetAsidePath) || Directory.Exists(store.SetAsidePath));
+        ExpectError("moved aside");
         Assert.Contains("moved aside", Assert.Single(log.Errors));
         Assert.False(store.HasKey("gems"));
         store.SetInt("coins", 150);

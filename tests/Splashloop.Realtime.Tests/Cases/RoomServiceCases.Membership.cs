@@ -94,7 +94,9 @@ public abstract partial class RoomServiceCases
         }
         Assert.True(worst <= 0.005, $"clocks {worst * 1000:0.0} ms apart");
         Assert.InRange(a.Client.Time, 0, 30);
-        Assert.Equal((float)a.Client.Time, (float)a.Client.Time, 1f / 64);
+        // A young room's clock keeps 1/64 s in a float, as the game stores it.
+        var time = a.Client.Time;
+        Assert.Equal(time, (float)time, 1.0 / 64);
     }
 
     [Fact]

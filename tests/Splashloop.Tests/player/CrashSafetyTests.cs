@@ -77,6 +77,7 @@ public sealed class CrashSafetyTests : GameTest
         RawSettingsFile.Write(DbPath, ("coins", -4294967296L, null), ("gems", 33L, null), ("playerName", null, "Guest_7"));
 
         Assert.Equal((150, 33, "Guest_7"), Reload());
+        ExpectError("settings key 'coins' holds -4294967296");
         Assert.Equal(["settings key 'coins' holds -4294967296, not a 32-bit whole number; it reads as its default"], log.Errors);
         Assert.Empty(Directory.GetFiles(dir, SqliteSettingsStore.FileName + ".damaged-*"));
     }

@@ -145,6 +145,7 @@ public sealed class GamePlayMenuResultTests : GamePlayMenuTest
         Assert.Equal((1, 0, 0), (PlayerInfo.player_Level, PlayerInfo.playerLevelCurrentProgress, PlayerInfo.playerCardsCollected));
         Assert.False(Settings.HasKey(SettingsKeys.LevelBestStars(level)));
         Assert.Equal(committed, store.Committed);
+        ExpectError($"level {level} is not among");
         Assert.Equal([$"level {level} is not among the {PlayerInfo.LevelCount} levels of this scene"], log.Errors);
     }
 
