@@ -191,6 +191,7 @@ public static partial class EngineLoop
         Time.Reset();
         Clock.Reset();
         GameRandom.Reset();
+        BackgroundWork.Reset();
         MainThread.Reset();
         Settings.Reset();
         Input.Reset();

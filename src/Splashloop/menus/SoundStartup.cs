@@ -11,7 +11,7 @@ public sealed class SoundStartup : Component
 {
     private static Task<GameSoundSet>? synthesis;
 
-    /// <summary>The synthesis of the game's sounds, started on first use; clips are shared by every run.</summary>
+    /// <summary>The synthesis of the game's sounds for this run, started on first use; clips are shared by every run.</summary>
     public static Task<GameSoundSet> Sounds => synthesis ??= GameSounds.Preload();
 
     /// <summary>A starter in the current scene; the controller may already be there when this returns.</summary>
@@ -35,8 +35,13 @@ public sealed class SoundStartup : Component
             {
                 Log.Error("the game's sounds could not be made: the game runs silent (" + Sounds.Exception?.GetBaseException().Message + ")");
             }
-            else SoundController.CreateObject(Sounds.Result);
+            else SoundController.CreateObject(BackgroundWork.ResultOf(Sounds));
         }
         GameObject.Destroy(GameObject);
     }
+
+#pragma warning disable CA2255 // the game library registers its resets as soon as it is loaded
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterReset() => StaticState.Register(static () => synthesis = null);
+#pragma warning restore CA2255
 }
