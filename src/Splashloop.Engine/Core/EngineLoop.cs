@@ -192,6 +192,7 @@ public static partial class EngineLoop
         Time.Reset();
         Clock.Reset();
         GameRandom.Reset();
+        BackgroundWork.Reset();
         MainThread.Reset();
         FrameParticipants.Reset();
         Settings.Reset();

@@ -5,7 +5,15 @@ public static class GameRandom
 {
     private static Random source = Random.Shared;
 
+#pragma warning disable RS0030 // the one place that seeds a random source
     public static void Seed(int seed) => source = new Random(seed);
+
+    /// <summary>
+    /// A source of its own, seeded by one draw from the game's: repeatable under <see cref="Seed"/>,
+    /// and what it draws later leaves the game's sequence alone.
+    /// </summary>
+    public static Random NewSource() => new(source.Next());
+#pragma warning restore RS0030
 
     /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>

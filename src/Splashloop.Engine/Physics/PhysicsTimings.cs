@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Splashloop.Engine.Physics;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Splashloop.Engine.Physics;
 /// </summary>
 public sealed class PhysicsTimings
 {
-    private static readonly double msPerTick = 1000.0 / Stopwatch.Frequency;
+    private static readonly double msPerTick = 1000.0 / ProfilingClock.TicksPerSecond;
     private readonly List<float> samples = [];
 
     public long Steps { get; private set; }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -35,23 +34,23 @@ public sealed partial class PhysicsWorld
 
     private void StepOnce(float deltaTime)
     {
-        var start = Stopwatch.GetTimestamp();
+        var start = ProfilingClock.Timestamp;
         EnsureReady();
         var world = Jitter;
         world.Gravity = ToPhysics(Gravity * (1f - (Water?.Buoyancy ?? 0f)));
         SyncStatics();
         SyncBodiesIn(deltaTime);
         pairFilter!.Step = StepCount;
-        var solverStart = Stopwatch.GetTimestamp();
+        var solverStart = ProfilingClock.Timestamp;
         world.Step(deltaTime, false);
-        var solverEnd = Stopwatch.GetTimestamp();
+        var solverEnd = ProfilingClock.Timestamp;
         SyncBodiesOut();
         StepCount++;
-        var testsStart = Stopwatch.GetTimestamp();
+        var testsStart = ProfilingClock.Timestamp;
         FindTriggerEvents();
-        var found = Stopwatch.GetTimestamp();
+        var found = ProfilingClock.Timestamp;
         DeliverTriggerEvents();
-        Timings.Add(start, solverStart, solverEnd, testsStart, found, Stopwatch.GetTimestamp());
+        Timings.Add(start, solverStart, solverEnd, testsStart, found, ProfilingClock.Timestamp);
     }
 
     private void SyncStatics()

@@ -34,19 +34,19 @@ public sealed partial class SoundController
     /// <summary>Starts the looping search sound, when effects are on.</summary>
     public void PlayFindingPlayerSound()
     {
-        if (!EffectsOn || tempAudioSource is null) return;
+        if (!EffectsHeard || tempAudioSource is null) return;
         tempAudioSource.Clip = findingPlayerSound;
         tempAudioSource.Play();
     }
 
     public void StopFindingPlayerSound() => tempAudioSource?.Stop();
 
-    private static bool EffectsOn => PlayerInfo.soundEffects == 1;
+    private bool EffectsHeard => PlayerInfo.soundEffects == 1 && !waitingForClips;
 
     /// <summary>The first effect source unless it is busy, then the second: two effects can sound together.</summary>
     private void PlayOnSwitch(AudioClip? clip)
     {
-        if (!EffectsOn) return;
+        if (!EffectsHeard) return;
         if (audioSources.Length < 2 || audioSources[0] is null || audioSources[1] is null)
         {
             Log.Error("the sound controller needs two effect sources", this);
@@ -59,7 +59,7 @@ public sealed partial class SoundController
     /// <summary>Once on the first source of this object: an effect source placed on it, else the music source.</summary>
     private void PlayOnOwnSource(AudioClip? clip)
     {
-        if (!EffectsOn) return;
+        if (!EffectsHeard) return;
         GetComponent<AudioSource>()?.PlayOneShot(clip);
     }
 }

@@ -41,6 +41,14 @@ public sealed partial class SoundController : Component
 
     private const float MusicVolume = 0.2f;
 
+    /// <summary>Made before the game's sounds exist: effects are dropped until <see cref="TakeClips"/>.</summary>
+    private bool waitingForClips;
+
+    /// <summary>The tune last asked for, selected again when the clips come.</summary>
+    private bool menuTuneAsked = true;
+
+    private AudioClip? AskedTune => menuTuneAsked ? menuMusic : gamePLayMusic;
+
     protected override void Awake()
     {
         Time.TimeScale = 1f;
@@ -59,7 +67,7 @@ public sealed partial class SoundController : Component
         Static = this;
         musicAudioSrc = GameObject.AddComponent<AudioSource>();
         musicAudioSrc.Volume = MusicVolume;
-        musicAudioSrc.Clip = menuMusic;
+        musicAudioSrc.Clip = AskedTune;
         musicAudioSrc.Loop = true;
         musicAudioSrc.PlayOnAwake = true;
         tempAudioSource = GameObject.AddComponent<AudioSource>();

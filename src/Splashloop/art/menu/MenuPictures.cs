@@ -1,3 +1,4 @@
+using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
 namespace Splashloop.Art;
@@ -65,11 +66,16 @@ public static class MenuPictures
         }
     }
 
-    /// <summary>Paints every picture on worker threads, so the menu finds them ready.</summary>
+    /// <summary>Paints every picture on the engine's worker, so the menu finds them ready.</summary>
     public static Task Preload()
     {
         Register();
-        return Task.Run(static () => Parallel.ForEach(paintings.Values, static p => _ = p.Value));
+        Lazy<TextureData>[] all = [.. paintings.Values];
+        return BackgroundWork.Run(() =>
+        {
+            BackgroundWork.For(all.Length, i => _ = all[i].Value);
+            return all.Length;
+        });
     }
 
     private static void Add(string name, Func<TextureData> paint)

@@ -1,3 +1,5 @@
+using Splashloop.Engine;
+
 namespace Splashloop.Art;
 
 /// <summary>One bar of a backing: its number, first beat, chord frequencies and bass root (MIDI).</summary>
@@ -6,8 +8,8 @@ internal readonly record struct BackingBar(int Index, double Beat, double[] Chor
 /// <summary>
 /// A looping piece laid out in beats on a wrapping buffer whose bars are a whole number of
 /// samples long, so a shorter loop tiles into it exactly. Notes are collected first and rendered
-/// together on a few threads, each mixing into its own buffer; the buffers are summed in a fixed
-/// order, so the result is the same on every run.
+/// together in a few lanes on the engine's worker, each mixing into its own buffer; the buffers are
+/// summed in a fixed order, so the result is the same on every run.
 /// </summary>
 internal sealed class Arrangement(double bpm, int bars, int beatsPerBar = 4)
 {
@@ -27,7 +29,7 @@ internal sealed class Arrangement(double bpm, int bars, int beatsPerBar = 4)
     {
         var lanes = Math.Clamp(Environment.ProcessorCount, 1, 8);
         var mixes = new SoundBuffer[lanes];
-        Parallel.For(0, lanes, lane =>
+        BackgroundWork.For(lanes, lane =>
         {
             var mix = NewBuffer();
             for (var i = lane; i < parts.Count; i += lanes)
@@ -59,7 +61,7 @@ internal sealed class Arrangement(double bpm, int bars, int beatsPerBar = 4)
         if (lead.Bars % backing.Bars != 0 || lead.BarSamples != backing.BarSamples)
             throw new ArgumentException("the backing must tile the piece");
         var rendered = new SoundBuffer[2];
-        Parallel.Invoke(() => rendered[0] = lead.Render(), () => rendered[1] = backing.Render());
+        BackgroundWork.For(2, part => rendered[part] = (part == 0 ? lead : backing).Render());
         var (top, under) = (rendered[0], rendered[1]);
         for (var start = 0; start < top.Length; start += under.Length) top.AddSamples(start, under.Samples);
         return top;

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 
 namespace Splashloop.Art;
@@ -33,7 +33,7 @@ public sealed record GameSoundSet(
 }
 
 /// <summary>
-/// Synthesises the game's sounds once per process, on several threads at once. Clips are
+/// Synthesises the game's sounds once per process, on the engine's worker. Clips are
 /// immutable, so every scene and test shares the same set.
 /// </summary>
 public static class GameSounds
@@ -45,12 +45,12 @@ public static class GameSounds
     /// <summary>Wall time the synthesis took, in milliseconds; 0 until it has run.</summary>
     public static double SynthesisMilliseconds { get; private set; }
 
-    /// <summary>Starts the synthesis on a worker thread so it is ready, or nearly, when first asked for.</summary>
-    public static Task<GameSoundSet> Preload() => Task.Run(static () => library.Value);
+    /// <summary>Starts the synthesis on the engine's worker so it is ready, or nearly, when first asked for.</summary>
+    public static Task<GameSoundSet> Preload() => BackgroundWork.Run(static () => library.Value);
 
     private static GameSoundSet Synthesise()
     {
-        var watch = Stopwatch.StartNew();
+        var start = ProfilingClock.Timestamp;
         // The two tunes take longest: they start first.
         var jobs = new Func<AudioClip>[]
         {
@@ -72,8 +72,8 @@ public static class GameSounds
             () => SoundEffects.ChatNotification().ToClip("chat_notification", 0.7f),
         };
         var clips = new AudioClip[jobs.Length];
-        Parallel.For(0, jobs.Length, i => clips[i] = jobs[i]());
-        SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
+        BackgroundWork.For(jobs.Length, i => clips[i] = jobs[i]());
+        SynthesisMilliseconds = ProfilingClock.MillisecondsSince(start);
         return new GameSoundSet(
             Click: clips[2], CountdownTick: clips[3], JetBubble: clips[4], FindingPlayer: clips[5],
             CoinSelection: clips[6], Warning: clips[7], CoinHit: clips[8], Stars: clips[9],
