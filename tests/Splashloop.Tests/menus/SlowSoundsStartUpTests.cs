@@ -86,6 +86,7 @@ public sealed class SlowSoundsStartUpTests : GameSceneTest
         Press("TopConnectButton");
 
         Assert.Empty(AudioSystem.Recorder.Plays);
+        ExpectError("the game's sounds could not be made");
         Assert.Equal(["the game's sounds could not be made: the game runs silent (out of sample memory)"], log.Errors);
         Assert.True(Shown("MainMenuScreen"));
     }
