@@ -55,7 +55,9 @@ public sealed partial class WebSocketSessionRunner
             started = true;
             if (!TakeNext(out var first)) return;
             sending = true;
+#pragma warning disable RS0030 // the room server's socket writer runs off any frame
             _ = Task.Run(() => Pump(first), CancellationToken.None);
+#pragma warning restore RS0030
         }
     }
 

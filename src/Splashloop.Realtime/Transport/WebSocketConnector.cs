@@ -1,3 +1,5 @@
+// The WebSocket transport is the one part of the client that runs on its own threads and reads this machine's clock.
+#pragma warning disable RS0030
 using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Threading.Channels;
