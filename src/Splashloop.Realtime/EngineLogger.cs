@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Splashloop.Engine;
 
 namespace Splashloop.Realtime;
 

@@ -1,4 +1,3 @@
-using Splashloop.Engine;
 using Splashloop.Testing;
 
 namespace Splashloop.Engine.Tests;

@@ -9,7 +9,12 @@ public sealed class LobbyCoreTests
 
     private static RoomListing Room(string name, int fee, int players = 1, bool open = true, bool visible = true) => new()
     {
-        Name = name, Lobby = "0.1.0", MaxPlayers = 2, PlayerCount = players, IsOpen = open, IsVisible = visible,
+        Name = name,
+        Lobby = "0.1.0",
+        MaxPlayers = 2,
+        PlayerCount = players,
+        IsOpen = open,
+        IsVisible = visible,
         LobbyProperties = new Properties { ["WinCoins"] = fee },
     };
 

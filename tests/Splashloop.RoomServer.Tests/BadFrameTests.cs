@@ -1,9 +1,7 @@
 using System.Net.WebSockets;
-using Splashloop.Engine;
 using Splashloop.Realtime;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Tests.Support;
-using Splashloop.Realtime.Transport;
 
 namespace Splashloop.RoomServer.Tests;
 

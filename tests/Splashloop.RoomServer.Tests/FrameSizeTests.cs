@@ -1,7 +1,5 @@
-using Splashloop.Engine;
 using Splashloop.Realtime;
 using Splashloop.Realtime.Tests.Support;
-using Splashloop.Realtime.Transport;
 
 namespace Splashloop.RoomServer.Tests;
 

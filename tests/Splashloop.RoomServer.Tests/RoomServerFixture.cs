@@ -1,4 +1,5 @@
 namespace Splashloop.RoomServer.Tests;
+
 using Microsoft.AspNetCore.Builder;
 
 /// <summary>One room server (one silo, localhost clustering) on loopback ports chosen now, shared by a test class.</summary>

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Data.Sqlite;
-using Splashloop;
-using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 
 namespace Splashloop.Benchmarks.Storage;

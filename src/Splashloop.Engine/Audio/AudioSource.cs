@@ -7,7 +7,7 @@ namespace Splashloop.Engine.Audio;
 /// </summary>
 public sealed partial class AudioSource : Component
 {
-    private AudioVoiceSet voices = new();
+    private readonly AudioVoiceSet voices = new();
     private AudioClip? clip;
     private float volume = 1f;
     private bool loop;

@@ -1,5 +1,3 @@
-using Jitter2.LinearMath;
-
 namespace Splashloop.Engine.Physics;
 
 /// <summary>

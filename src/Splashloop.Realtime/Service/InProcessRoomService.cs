@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime.Service;
 

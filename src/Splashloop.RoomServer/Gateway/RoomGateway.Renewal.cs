@@ -1,6 +1,4 @@
-using Microsoft.Extensions.Logging;
 using Splashloop.Realtime;
-using Splashloop.RoomServer.Grains;
 
 namespace Splashloop.RoomServer.Gateway;
 

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 using Splashloop.Realtime;
 using Splashloop.Realtime.Service;
 using Splashloop.RoomServer.Grains;

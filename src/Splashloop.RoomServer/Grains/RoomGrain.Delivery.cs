@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Service;
 

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Orleans.Placement;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Service;

@@ -1,5 +1,5 @@
-using Splashloop.Engine.Storage;
 using Splashloop.Engine;
+using Splashloop.Engine.Storage;
 
 namespace Splashloop;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Splashloop.Engine;
-using Splashloop.Engine.Storage;
 
 namespace Splashloop;
 

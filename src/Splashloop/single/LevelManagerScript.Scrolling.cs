@@ -1,5 +1,3 @@
-using Splashloop.Engine;
-
 namespace Splashloop;
 
 public sealed partial class LevelManagerScript

@@ -24,7 +24,8 @@ public sealed class SettingsStoreTests : EngineTest
         {
             file.Dispose();
             return SqliteSettingsStore.Open(DbPath);
-        });
+        }
+        );
     }
 
     [Theory, MemberData(nameof(Kinds))]

@@ -1,5 +1,4 @@
 using Splashloop.Engine;
-using Splashloop.Engine.Storage;
 
 namespace Splashloop.Tests.menus;
 

@@ -1,4 +1,3 @@
-using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 
 namespace Splashloop.Tests.menus;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.TestSupport;
 

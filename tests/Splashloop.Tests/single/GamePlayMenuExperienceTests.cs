@@ -1,4 +1,3 @@
-using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
 

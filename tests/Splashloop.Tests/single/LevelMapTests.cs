@@ -1,4 +1,3 @@
-using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.Tests.menus;
 

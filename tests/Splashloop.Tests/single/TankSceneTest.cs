@@ -3,7 +3,6 @@ using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.UI;
 using Splashloop.scenes;
-using Splashloop.single.levels;
 
 namespace Splashloop.Tests.single;
 

@@ -7,7 +7,12 @@ namespace Splashloop.Art;
 /// </summary>
 internal struct StateVariableFilter
 {
-    private float ic1, ic2, a1, a2, a3, k;
+    private float ic1;
+    private float ic2;
+    private float a1;
+    private float a2;
+    private float a3;
+    private readonly float k;
 
     public StateVariableFilter(float cutoff, float q)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Splashloop.Engine;
 
 namespace Splashloop.single.levels;
@@ -6,7 +5,7 @@ namespace Splashloop.single.levels;
 /// <summary>
 /// Makes the objects of one table from its layout: the tank's floor and walls as colliders, the
 /// nozzles, the pins with their counting volumes, the obstacles and the rings under their holder
-/// tagged "RingsParent". <paramref name="addPinCounter"/> puts the counting component on each pin's
+/// tagged "RingsParent". The builder's pin counter puts the counting component on each pin's
 /// volume, so single-player levels and match tables count with their own component.
 /// </summary>
 public static partial class TableBuilder
