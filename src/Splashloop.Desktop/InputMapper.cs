@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Splashloop.Engine;
+using Splashloop.single;
 
 namespace Splashloop.Desktop;
 

@@ -1,4 +1,6 @@
 using Splashloop.Engine;
+using Splashloop.menus;
+using Splashloop.player;
 using Splashloop.scenes;
 
 namespace Splashloop.Desktop;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Splashloop.Engine;
+using Splashloop.player;
 
 namespace Splashloop;
 

@@ -1,6 +1,6 @@
-using Splashloop;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.player;
 
 // Saves the player record in a loop, one frame per save, with coins and gems always equal,
 // until it is killed. Prints "ready" once the first save is committed.

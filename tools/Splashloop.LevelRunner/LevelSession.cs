@@ -3,7 +3,9 @@ using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 using Splashloop.scenes;
+using Splashloop.single;
 using Splashloop.single.levels;
 
 namespace Splashloop.LevelRunner;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashloop.Engine;
+using Splashloop.single;
 using Splashloop.single.levels;
 
 namespace Splashloop.LevelRunner;

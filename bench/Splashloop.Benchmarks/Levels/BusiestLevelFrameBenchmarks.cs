@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 using Splashloop.scenes;
 using Splashloop.single.levels;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 using Splashloop.scenes;
 
 namespace Splashloop.Benchmarks.Menus;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine.Storage;
+using Splashloop.player;
 
 namespace Splashloop.Benchmarks.Storage;
 

@@ -1,4 +1,4 @@
-using Splashloop.Art;
+using Splashloop.art.sound;
 using Splashloop.Desktop.Audio;
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;

@@ -1,6 +1,6 @@
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.economy;
 
 /// <summary>
 /// The advertising controller. Until the advertising networks are connected it only keeps the

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Splashloop.Art;
+using Splashloop.art.menu;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 /// <summary>Bubbles that rise through a background and sway a little, starting again at the bottom once they leave the top.</summary>
 public sealed class BubbleDrift : Component

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Net.NetworkInformation;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 public sealed partial class MainMenu
 {

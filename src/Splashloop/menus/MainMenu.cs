@@ -1,8 +1,10 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.platform;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 /// <summary>
 /// The menu's panel controller: a timed loading panel on the first visit of a run, the play,

@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
 using Splashloop.Engine;
+using Splashloop.platform;
+using Splashloop.single;
+using Splashloop.social;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 /// <summary>Puts the menus', map's, loader's and start-up's process-wide state back to its start values.</summary>
 internal static class MenuStateReset

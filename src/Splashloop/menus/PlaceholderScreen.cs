@@ -1,6 +1,6 @@
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 /// <summary>A screen that stands in for one still to come; its one button goes back to a scene.</summary>
 public sealed class PlaceholderScreen : Component

@@ -1,7 +1,9 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.platform;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 public sealed partial class ScreenManager
 {

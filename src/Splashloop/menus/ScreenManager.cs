@@ -1,8 +1,10 @@
+using Splashloop.economy;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 /// <summary>
 /// The main screen navigator of the menu scene: the login screen or the main menu screen, the

@@ -1,7 +1,8 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 public sealed partial class SoundController
 {

@@ -1,4 +1,4 @@
-namespace Splashloop;
+namespace Splashloop.menus;
 
 public sealed partial class SoundController
 {

@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
-using Splashloop.Art;
+using Splashloop.art.sound;
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 public sealed partial class SoundController
 {

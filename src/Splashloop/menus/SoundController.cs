@@ -1,7 +1,8 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 /// <summary>
 /// The game's one owner of sound: the background music and every effect, obeying the player's

@@ -1,7 +1,7 @@
-using Splashloop.Art;
+using Splashloop.art.sound;
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.menus;
 
 /// <summary>
 /// Puts the sound controller in the start-up scene at once, so the menu finds it however slow the

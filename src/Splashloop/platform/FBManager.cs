@@ -1,7 +1,8 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
 
-namespace Splashloop;
+namespace Splashloop.platform;
 
 /// <summary>Scene references for the social-network display of the main menu; no behaviour of its own.</summary>
 public sealed class FBManager : Component

@@ -1,6 +1,6 @@
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.platform;
 
 /// <summary>
 /// The free-rewards component. Until the rewards are connected it only keeps the operations the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.player;
 
 /// <summary>References of a card-table layout; it has no behaviour and nothing registers an instance.</summary>
 public sealed class GameManager : Component

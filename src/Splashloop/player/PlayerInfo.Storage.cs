@@ -1,7 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 
-namespace Splashloop;
+namespace Splashloop.player;
 
 public static partial class PlayerInfo
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Splashloop;
+namespace Splashloop.player;
 
 /// <summary>
 /// The player record: one per process, shared by every scene. Loaded once at start-up, changed in

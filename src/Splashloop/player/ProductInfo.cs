@@ -1,6 +1,6 @@
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.player;
 
 /// <summary>Product constants: name, store identity, version, scene names and advertising ids.</summary>
 public sealed class ProductInfo : Component

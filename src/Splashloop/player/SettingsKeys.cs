@@ -1,4 +1,4 @@
-namespace Splashloop;
+namespace Splashloop.player;
 
 /// <summary>Settings keys that live outside the player record.</summary>
 public static class SettingsKeys

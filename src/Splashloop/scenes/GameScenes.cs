@@ -1,4 +1,5 @@
 using Splashloop.Engine;
+using Splashloop.player;
 
 namespace Splashloop.scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.single;
 using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Splashloop.Art;
+using Splashloop.art.menu;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
 using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;

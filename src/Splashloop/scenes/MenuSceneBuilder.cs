@@ -1,7 +1,10 @@
 using System.Numerics;
-using Splashloop.Art;
+using Splashloop.art.menu;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.platform;
+using Splashloop.player;
 using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;

@@ -1,6 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 using Splashloop.Engine.Physics;
+using Splashloop.single;
 using Splashloop.single.levels;
 
 namespace Splashloop.scenes;

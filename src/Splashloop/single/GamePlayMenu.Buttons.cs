@@ -1,6 +1,10 @@
+using Splashloop.economy;
 using Splashloop.Engine;
+using Splashloop.menus;
+using Splashloop.player;
+using Splashloop.social;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 public sealed partial class GamePlayMenu
 {

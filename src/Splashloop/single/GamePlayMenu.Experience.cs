@@ -2,8 +2,11 @@ using System.Collections;
 using Splashloop.Engine;
 using Splashloop.Engine.Tween;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
+using Splashloop.social;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 public sealed partial class GamePlayMenu
 {

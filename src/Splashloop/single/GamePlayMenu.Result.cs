@@ -1,7 +1,8 @@
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 public sealed partial class GamePlayMenu
 {

@@ -1,8 +1,10 @@
 using System.Collections;
+using Splashloop.economy;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 public sealed partial class GamePlayMenu
 {

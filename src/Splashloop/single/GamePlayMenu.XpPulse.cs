@@ -1,7 +1,7 @@
 using System.Numerics;
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 public sealed partial class GamePlayMenu
 {

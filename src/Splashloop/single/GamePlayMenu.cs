@@ -1,7 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>
 /// The single-player scene's menu and referee: the in-play stars that go out as the clock passes

@@ -1,7 +1,8 @@
 using System.Collections;
 using Splashloop.Engine;
+using Splashloop.menus;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 public sealed partial class Game_Manager
 {

@@ -1,10 +1,12 @@
+using Splashloop.economy;
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>
 /// The single-player level controller: shows the chosen level, keeps the clock and the ring count,

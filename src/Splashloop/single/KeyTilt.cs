@@ -1,4 +1,4 @@
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>How the keyboard tilts the tank: holding a tilt key eases the tilt toward <see cref="Reach"/> g.</summary>
 public static class KeyTilt

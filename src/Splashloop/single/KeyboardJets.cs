@@ -1,7 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>
 /// The keyboard's jets: Left or A presses the left jet button, Right or D the right one, once per

@@ -1,8 +1,11 @@
+using Splashloop.economy;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>
 /// One button of the level map: its number, its best stars and its lock, set from its object's

@@ -3,7 +3,7 @@ using System.Globalization;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>
 /// The start-up loader: after a short wait it loads a scene in the background while its bar and

@@ -1,4 +1,6 @@
-namespace Splashloop;
+using Splashloop.menus;
+
+namespace Splashloop.single;
 
 public sealed partial class LevelManagerScript
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>
 /// The level map: a scroll view whose grid of level buttons is made at start from one template,

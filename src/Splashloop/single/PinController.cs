@@ -2,7 +2,7 @@ using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>On a pin with its own body: notes when the pin has been knocked out of place, and puts it back.</summary>
 public sealed class PinController : Component

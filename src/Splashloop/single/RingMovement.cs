@@ -1,7 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>On each ring: whether the jets may push it, its release at the bottom, and its drift with the device tilt.</summary>
 public sealed class RingMovement : Component

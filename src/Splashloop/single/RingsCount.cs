@@ -2,7 +2,7 @@ using System.Collections;
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>On each pin's trigger volume: counts the rings on the pins and locks a ring that has rested there 5 s.</summary>
 public sealed class RingsCount : Component

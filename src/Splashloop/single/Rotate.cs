@@ -1,7 +1,7 @@
 using System.Numerics;
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.single;
 
 /// <summary>Spins its object about the vertical axis at 100 degrees a second.</summary>
 public sealed class Rotate : Component

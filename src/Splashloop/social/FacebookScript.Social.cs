@@ -1,6 +1,6 @@
 using Splashloop.Engine.UI;
 
-namespace Splashloop;
+namespace Splashloop.social;
 
 /// <summary>
 /// The social-network side. Until the network is connected these operations do nothing, so the

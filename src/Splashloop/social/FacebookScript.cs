@@ -1,8 +1,10 @@
 using System.Collections;
-using Splashloop.Art;
+using Splashloop.art.menu;
 using Splashloop.Engine;
+using Splashloop.player;
+using Splashloop.single;
 
-namespace Splashloop;
+namespace Splashloop.social;
 
 /// <summary>
 /// The one persistent component of the run. Made in the start-up scene, it loads the player

@@ -1,6 +1,6 @@
 using Splashloop.Engine;
 
-namespace Splashloop;
+namespace Splashloop.social;
 
 /// <summary>
 /// A profile card. For now only its two refresh requests exist: other screens set them and the

@@ -2,6 +2,8 @@ using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
 using Splashloop.scenes;
 
 namespace Splashloop.Tests.menus;

@@ -1,4 +1,4 @@
-using Splashloop.Art;
+using Splashloop.art.sound;
 using Splashloop.Engine.Audio;
 
 namespace Splashloop.Tests.menus;

@@ -1,6 +1,8 @@
-using Splashloop.Art;
+using Splashloop.art.menu;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
 
 namespace Splashloop.Tests.menus;
 

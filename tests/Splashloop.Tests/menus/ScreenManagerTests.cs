@@ -1,4 +1,6 @@
 using Splashloop.Engine;
+using Splashloop.menus;
+using Splashloop.player;
 
 namespace Splashloop.Tests.menus;
 

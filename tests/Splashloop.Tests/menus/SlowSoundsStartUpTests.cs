@@ -1,6 +1,8 @@
-using Splashloop.Art;
+using Splashloop.art.sound;
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
+using Splashloop.menus;
+using Splashloop.player;
 
 namespace Splashloop.Tests.menus;
 

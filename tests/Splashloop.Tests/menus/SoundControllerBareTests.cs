@@ -1,6 +1,7 @@
-using Splashloop.Art;
+using Splashloop.art.sound;
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
+using Splashloop.menus;
 
 namespace Splashloop.Tests.menus;
 

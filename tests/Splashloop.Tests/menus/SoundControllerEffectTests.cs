@@ -1,4 +1,6 @@
 using Splashloop.Engine.Audio;
+using Splashloop.menus;
+using Splashloop.player;
 
 namespace Splashloop.Tests.menus;
 

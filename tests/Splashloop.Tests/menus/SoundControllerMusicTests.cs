@@ -1,3 +1,5 @@
+using Splashloop.player;
+
 namespace Splashloop.Tests.menus;
 
 public sealed class SoundControllerMusicTests : SoundControllerTest

@@ -1,5 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
+using Splashloop.menus;
+using Splashloop.player;
 
 namespace Splashloop.Tests.menus;
 

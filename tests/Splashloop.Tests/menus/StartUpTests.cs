@@ -2,7 +2,10 @@ using System.Text.RegularExpressions;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
 using Splashloop.scenes;
+using Splashloop.social;
 
 namespace Splashloop.Tests.menus;
 

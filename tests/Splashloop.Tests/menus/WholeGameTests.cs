@@ -1,5 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
 using Splashloop.scenes;
 
 namespace Splashloop.Tests.menus;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine.Storage;
+using Splashloop.player;
 using Splashloop.TestSupport;
 
 namespace Splashloop.Tests.player;

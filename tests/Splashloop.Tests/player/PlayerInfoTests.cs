@@ -1,5 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.player;
+using Splashloop.single;
 
 namespace Splashloop.Tests.player;
 

@@ -1,5 +1,8 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

@@ -1,5 +1,8 @@
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.player;
+using Splashloop.single;
+using Splashloop.social;
 
 namespace Splashloop.Tests.single;
 

@@ -1,4 +1,6 @@
 using Splashloop.Engine;
+using Splashloop.player;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

@@ -1,6 +1,8 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 using Splashloop.scenes;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

@@ -1,8 +1,11 @@
-using Splashloop.Art;
+using Splashloop.art.sound;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
+using Splashloop.player;
 using Splashloop.scenes;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashloop.Engine;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.player;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

@@ -1,5 +1,6 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

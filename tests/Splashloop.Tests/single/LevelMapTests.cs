@@ -1,4 +1,6 @@
 using Splashloop.Engine.UI;
+using Splashloop.player;
+using Splashloop.single;
 using Splashloop.Tests.menus;
 
 namespace Splashloop.Tests.single;

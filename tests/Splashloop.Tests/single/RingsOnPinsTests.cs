@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

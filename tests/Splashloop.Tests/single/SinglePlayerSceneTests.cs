@@ -1,6 +1,8 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.UI;
+using Splashloop.player;
+using Splashloop.single;
 using Splashloop.single.levels;
 
 namespace Splashloop.Tests.single;

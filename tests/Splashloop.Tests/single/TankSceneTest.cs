@@ -2,7 +2,9 @@ using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 using Splashloop.scenes;
+using Splashloop.single;
 
 namespace Splashloop.Tests.single;
 

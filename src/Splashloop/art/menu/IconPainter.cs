@@ -2,7 +2,7 @@ using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.menu;
 
 /// <summary>A signed distance: negative inside a shape, in design units.</summary>
 internal delegate float Shape(Vector2 p);

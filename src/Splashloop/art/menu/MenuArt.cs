@@ -1,8 +1,8 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
-using static Splashloop.Art.Shapes;
+using static Splashloop.art.menu.Shapes;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.menu;
 
 /// <summary>The larger menu pictures: the game's emblem and the classic pools' badges.</summary>
 internal static class MenuArt

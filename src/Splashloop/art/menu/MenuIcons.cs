@@ -1,9 +1,9 @@
 using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
-using static Splashloop.Art.Shapes;
+using static Splashloop.art.menu.Shapes;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.menu;
 
 /// <summary>The menus' small pictures: currencies, stars, locks and switch icons, on a 100-unit square.</summary>
 internal static class MenuIcons

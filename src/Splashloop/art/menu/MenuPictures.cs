@@ -1,7 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.menu;
 
 /// <summary>Names of the menus' pictures in the sprite library; <see cref="Register"/> makes them known, each painted on first use.</summary>
 public static class MenuPictures

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.menu;
 
 /// <summary>Signed distance shapes and the ways to combine them.</summary>
 internal static class Shapes

@@ -1,6 +1,6 @@
 using Splashloop.Engine;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>One bar of a backing: its number, first beat, chord frequencies and bass root (MIDI).</summary>
 internal readonly record struct BackingBar(int Index, double Beat, double[] Chord, int Root);

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>An exponential fall with time constant tau, one multiplication a sample; it stops at zero rather than wander into denormals.</summary>
 internal struct Decay(double tau)

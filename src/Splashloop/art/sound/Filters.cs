@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>
 /// A state-variable filter (trapezoidal form) that stays stable while its cutoff moves, giving

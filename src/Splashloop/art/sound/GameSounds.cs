@@ -1,7 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>Every sound of the game: the effects and the two music loops.</summary>
 public sealed record GameSoundSet(

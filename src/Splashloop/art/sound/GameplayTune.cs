@@ -1,4 +1,4 @@
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>
 /// The gameplay music: a bright 124 BPM loop of eight bars in A minor (Am, F, C, G twice) with a

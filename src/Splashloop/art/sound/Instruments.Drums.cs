@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 internal static partial class Instruments
 {

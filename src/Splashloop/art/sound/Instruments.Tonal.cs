@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>Note renderers: each returns one note as a fresh mono array starting at its onset.</summary>
 internal static partial class Instruments

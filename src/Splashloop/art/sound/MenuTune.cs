@@ -1,4 +1,4 @@
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>
 /// The menu's music: an easy 96 BPM loop of eight bars in C major (C, Am, F, G twice) with an

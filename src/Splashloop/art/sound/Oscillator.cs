@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>Band-limited waveforms by phase (0 to 1) and a small repeatable noise source.</summary>
 internal static class Oscillator

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>One note of a line: when it starts and how long it lasts, in beats, and its MIDI pitch.</summary>
 internal readonly record struct ScoreNote(double Beat, int Midi, double Beats)

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Splashloop.Engine.Audio;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>
 /// A mono mixing buffer. Notes are rendered into their own arrays and added at an offset; a loop

@@ -1,4 +1,4 @@
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>The short effects of buttons and menus.</summary>
 internal static partial class SoundEffects

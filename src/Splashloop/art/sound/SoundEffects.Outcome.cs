@@ -1,4 +1,4 @@
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>Effects of winning, losing and waiting.</summary>
 internal static partial class SoundEffects

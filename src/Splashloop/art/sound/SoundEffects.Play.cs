@@ -1,4 +1,4 @@
-namespace Splashloop.Art;
+namespace Splashloop.art.sound;
 
 /// <summary>Effects of play: jets, coins, rewards.</summary>
 internal static partial class SoundEffects
