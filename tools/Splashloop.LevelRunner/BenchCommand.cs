@@ -27,7 +27,7 @@ internal static class BenchCommand
         foreach (var level in levels)
         {
             var session = new LevelSession(level);
-            var player = new ScriptedPlayer(session, seed: 0);
+            var player = new ScriptedPlayer(session);
             for (var f = 0; f < 120; f++) session.Frame();
             var timings = session.Physics.Timings;
             timings.Reset();

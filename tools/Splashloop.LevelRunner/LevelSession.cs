@@ -15,7 +15,8 @@ internal readonly record struct PinSight(float X, float Rest, float Tip);
 
 /// <summary>
 /// One level of the real "SinglePlayer" scene, run headless at 60 frames a second. The player's eyes
-/// are the ring and pin objects' positions; its hands click the two jet buttons.
+/// are the ring and pin objects' positions; its hands click the two jet buttons. The seed seeds the
+/// game's random source, which the scripted player draws from too, so a seed is one repeatable game.
 /// </summary>
 internal sealed class LevelSession
 {
@@ -25,9 +26,10 @@ internal sealed class LevelSession
     private readonly GameObject leftButton;
     private readonly GameObject rightButton;
 
-    public LevelSession(int level, IReadOnlyList<TableLayout>? layouts = null)
+    public LevelSession(int level, IReadOnlyList<TableLayout>? layouts = null, int seed = 0)
     {
         StaticState.ResetAll();
+        GameRandom.Seed(seed);
         Settings.Use(new MemorySettingsStore());
         GameScenes.Install();
         if (layouts is not null)
@@ -44,8 +46,8 @@ internal sealed class LevelSession
     }
 
     /// <summary>One of the game's levels, or the table written as <see cref="LayoutText"/> when one is given.</summary>
-    public static LevelSession Open(int level, string? layoutText) =>
-        layoutText is null ? new LevelSession(level) : new LevelSession(0, [LayoutText.Parse(layoutText)]);
+    public static LevelSession Open(int level, string? layoutText, int seed) =>
+        layoutText is null ? new LevelSession(level, seed: seed) : new LevelSession(0, [LayoutText.Parse(layoutText)], seed);
 
     public Game_Manager Game { get; }
 

@@ -10,6 +10,10 @@ internal static class RunnerCommands
                                                      --layout plays a table written on one line instead, e.g. "6 C0:80 S-70:100:70 F-70:205"
           bench [level|all] [--seconds S]            physics step times while the scripted player plays (default 60 s of the last level)
           watch level [seed] [seconds] [layout]      one game, with the player's presses and the rings every half second
+          fingerprint level [seed] [seconds] [layout]
+                                                     one game up to S s (default 60) or the finish, then a hash of the exact bits of the rings' poses in every frame
+          repeat [level|all] [--seeds N] [--runs R] [--seconds S]
+                                                     plays each seed R times (default 3 seeds, 2 runs), each in its own process, and checks their fingerprints are alike
           drop [column|shelf|funnel]                 rings dropped over a pin from spread-out spots: how many thread
           histogram                                  where flying rings come down, with no pins in the way
         levels are numbered from 1
@@ -24,6 +28,8 @@ internal static class RunnerCommands
             "play" => SolveCommand.PlayOne(args[1..]),
             "bench" => BenchCommand.Run(args[1..]),
             "watch" => WatchCommand.Run(args[1..]),
+            "fingerprint" => FingerprintCommand.Run(args[1..]),
+            "repeat" => RepeatCommand.Run(args[1..]),
             "drop" => DropTest.Run(args[1..]),
             "histogram" => Histogram.Run(args[1..]),
             _ => Fail(),

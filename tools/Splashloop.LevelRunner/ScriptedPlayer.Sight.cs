@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashloop.Engine;
 using Splashloop.single.levels;
 
 namespace Splashloop.LevelRunner;
@@ -82,7 +83,7 @@ internal sealed partial class ScriptedPlayer
         var left = Lying(session.LeftNozzle);
         var right = Lying(session.RightNozzle);
         if (left == 0 && right == 0) return null;
-        if (left == right) return random.Next(2) == 1;
+        if (left == right) return GameRandom.Range(0, 2) == 1;
         return right > left;
     }
 

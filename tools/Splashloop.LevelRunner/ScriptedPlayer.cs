@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashloop.Engine;
 
 namespace Splashloop.LevelRunner;
 
@@ -7,7 +8,7 @@ namespace Splashloop.LevelRunner;
 /// imagines the next seconds with and without it and presses when that brings rings nearer to
 /// coming down onto a pin; when nothing is in the air it stirs the rings lying by a nozzle.
 /// </summary>
-internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
+internal sealed partial class ScriptedPlayer(LevelSession session)
 {
     private const float Horizon = 6f;
     private const float Step = 1f / 30;
@@ -22,7 +23,6 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
     private const float StirFirst = 1f;
     private const float StirPerRing = 0.15f;
 
-    private readonly Random random = new(seed);
     private readonly RingModel model = new();
     private Vector3[] last = [];
     private Quaternion[] turn = [];
@@ -66,6 +66,6 @@ internal sealed partial class ScriptedPlayer(LevelSession session, int seed)
         if (right) rightReady = now + Cooldown;
         else leftReady = now + Cooldown;
         var pause = StirPause();
-        stirAt = now + pause + (float)random.NextDouble() * pause;
+        stirAt = now + pause + GameRandom.Value * pause;
     }
 }

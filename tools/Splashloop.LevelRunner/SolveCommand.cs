@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Splashloop.single.levels;
 
@@ -64,15 +63,8 @@ internal static class SolveCommand
 
     private static GameResult? RunChild(int level, int seed)
     {
-        var self = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(SolveCommand).Assembly.Location);
-        foreach (var a in new[] { "play", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
-        if (tried is not null) start.ArgumentList.Add(tried);
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
+        string[] args = ["play", level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture)];
+        var output = RunnerChild.Output(tried is null ? args : [.. args, tried]);
         return output.Split('\n').Select(GameResult.Parse).FirstOrDefault(r => r is not null);
     }
 
@@ -82,8 +74,8 @@ internal static class SolveCommand
         var level = Parse(args[0]);
         var seed = Parse(args[1]);
         var until = args.Length > 2 ? Parse(args[2]) : TimeLimit;
-        var session = LevelSession.Open(level, args.Length > 3 ? args[3] : null);
-        var player = new ScriptedPlayer(session, seed);
+        var session = LevelSession.Open(level, args.Length > 3 ? args[3] : null, seed);
+        var player = new ScriptedPlayer(session);
         while (!session.Finished && session.Seconds < until)
         {
             player.Act();

@@ -13,8 +13,8 @@ internal static class Histogram
         var counts = new int[heights.Length, 15];
         for (var seed = 0; seed < 3; seed++)
         {
-            var session = new LevelSession(0, [layout]);
-            var player = new ScriptedPlayer(session, seed);
+            var session = new LevelSession(0, [layout], seed);
+            var player = new ScriptedPlayer(session);
             var prev = session.RingPositions.ToArray();
             while (session.Seconds < 120)
             {

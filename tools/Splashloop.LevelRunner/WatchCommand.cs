@@ -12,8 +12,8 @@ internal static class WatchCommand
         var level = int.Parse(args[0], CultureInfo.InvariantCulture) - 1;
         var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
         var limit = args.Length > 2 ? float.Parse(args[2], CultureInfo.InvariantCulture) : SolveCommand.TimeLimit;
-        var session = LevelSession.Open(level, args.Length > 3 ? args[3] : null);
-        var player = new ScriptedPlayer(session, seed) { Verbose = true };
+        var session = LevelSession.Open(level, args.Length > 3 ? args[3] : null, seed);
+        var player = new ScriptedPlayer(session) { Verbose = true };
         var shown = 0f;
         while (!session.Finished && session.Seconds < limit)
         {

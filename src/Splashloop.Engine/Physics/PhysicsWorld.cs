@@ -95,6 +95,10 @@ public sealed partial class PhysicsWorld : SceneSystem
             SubstepCount = substeps,
             SolverIterations = solverIterations,
             AllowDeactivation = allowSleeping,
+            // The broad phase hands over its pairs in the order of a hash set seeded afresh in every
+            // process; this mode solves each island's contacts sorted by shape ids instead, so a run
+            // repeats bit for bit.
+            SolveMode = SolveMode.Deterministic,
         };
         pairFilter = new ContactPairFilter(world);
         world.BroadPhaseFilter = pairFilter;
