@@ -26,7 +26,7 @@ internal sealed class RawTable
 
     public RawTable(PhysicsWorld settings, bool shortcuts)
     {
-        World = new World { SubstepCount = settings.Substeps, SolverIterations = settings.SolverIterations };
+        World = new World { SubstepCount = settings.Substeps, SolverIterations = settings.SolverIterations, SolveMode = SolveMode.Deterministic };
         this.shortcuts = shortcuts;
         if (shortcuts)
         {
