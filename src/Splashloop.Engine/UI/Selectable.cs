@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashloop.Engine.Rendering;
 
 namespace Splashloop.Engine.UI;
 
@@ -63,6 +64,12 @@ public abstract class Selectable : Component
             if (node.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
         return true;
     }
+
+    /// <summary>The factor the widget and its subtree are drawn at now, about its centre (a look only).</summary>
+    internal virtual float Squeeze => 1f;
+
+    /// <summary>Lists what the widget draws over its subtree, after the subtree.</summary>
+    internal virtual void DrawOverChildren(DrawList list) { }
 
     /// <summary>Whether this widget takes over a pointer that moves while pressed (sliders and scroll bars do).</summary>
     internal virtual bool DragsItself => false;

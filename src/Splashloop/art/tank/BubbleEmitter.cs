@@ -1,6 +1,8 @@
 using System.Numerics;
+using Splashloop.Engine;
+using Splashloop.Engine.Rendering;
 
-namespace Splashloop.Engine.Rendering;
+namespace Splashloop.Art;
 
 /// <summary>One bubble in the scene's space.</summary>
 public struct Bubble
@@ -19,9 +21,10 @@ public struct Bubble
 /// releases a burst and keeps emitting for <see cref="EmitDuration"/> seconds; with
 /// <see cref="PlayOnStart"/> a copy made from a template plays by itself. Bubbles move in game time,
 /// so they stand still while the game is paused. The emitter has its own random source, so bubbles
-/// never change the game's random sequence.
+/// never change the game's random sequence. Each bubble is listed as a billboard that fades in as
+/// it leaves the nozzle and out as its lifetime ends.
 /// </summary>
-public sealed class BubbleEmitter : Component
+public sealed class BubbleEmitter : Component, IDrawable
 {
     private static int seedCounter = 7;
     private readonly List<Bubble> bubbles = [];
@@ -79,14 +82,14 @@ public sealed class BubbleEmitter : Component
 
     public void Clear() => bubbles.Clear();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         random = new Random(Interlocked.Increment(ref seedCounter) * 7919);
         SurfaceHeight ??= GameObject.FindObjectOfType<TankVolume>()?.Surface;
         if (PlayOnStart) Play();
     }
 
-    protected internal override void Update() => Step(Time.DeltaTime);
+    protected override void Update() => Step(Time.DeltaTime);
 
     /// <summary>Advances the bubbles by <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
@@ -129,6 +132,18 @@ public sealed class BubbleEmitter : Component
                 Lifetime = Lifetime * Next(0.7f, 1.1f),
                 Phase = Next(0, MathF.Tau),
             });
+        }
+    }
+
+    public void Draw(DrawList list)
+    {
+        var picture = BubbleSprite.Picture;
+        foreach (var bubble in bubbles)
+        {
+            var fadeIn = Math.Min(1f, bubble.Age * 6f);
+            var fadeOut = Math.Min(1f, (bubble.Lifetime - bubble.Age) * 2f);
+            var tint = Color with { A = Color.A * Math.Clamp(Math.Min(fadeIn, fadeOut), 0, 1) };
+            list.AddBillboard(new BillboardDraw(picture, bubble.Position, bubble.Size * 2, tint), TankLayers.Bubbles);
         }
     }
 
