@@ -49,7 +49,7 @@ internal sealed class ViewRenderer : IDisposable
         foreach (ref readonly var item in list.WorldItems)
         {
             if (item.Kind == DrawKind.Mesh) DrawMesh(list.Mesh(item));
-            else if (item.Kind == DrawKind.Billboard) DrawBillboard(list.Billboard(item), camera);
+            else if (item.Kind == DrawKind.Billboards) DrawBillboards(list, list.Batch(item), camera);
         }
         Flush();
         UseDepthWrite(true);
@@ -69,10 +69,12 @@ internal sealed class ViewRenderer : IDisposable
         Raylib.DrawMesh(meshes.Get(mesh.Shape), material, Matrix4x4.Transpose(mesh.World));
     }
 
-    private void DrawBillboard(in BillboardDraw billboard, Camera3D camera)
+    private void DrawBillboards(DrawList list, in BillboardBatch batch, Camera3D camera)
     {
         UseDepthWrite(false);
-        Raylib.DrawBillboard(camera, textures.Get(billboard.Texture), billboard.Position, billboard.Size, CanvasRenderer.ToRaylib(billboard.Tint));
+        var texture = textures.Get(batch.Texture);
+        foreach (ref readonly var billboard in list.BillboardsOf(batch))
+            Raylib.DrawBillboard(camera, texture, billboard.Position, billboard.Size, CanvasRenderer.ToRaylib(billboard.Tint));
         batched = true;
     }
 

@@ -9,7 +9,8 @@ internal sealed class CommandBuffer<T> where T : struct
 
     public ReadOnlySpan<T> Span => items.AsSpan(0, Count);
 
-    public Span<T> Writable => items.AsSpan(0, Count);
+    /// <summary>The array behind the buffer; its first <see cref="Count"/> entries are the commands.</summary>
+    public T[] Storage => items;
 
     public ref readonly T this[int index] => ref items[index];
 
@@ -18,6 +19,15 @@ internal sealed class CommandBuffer<T> where T : struct
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[Count] = item;
         return Count++;
+    }
+
+    /// <summary>Adds <paramref name="count"/> default commands and returns them to be written.</summary>
+    public Span<T> AddRange(int count)
+    {
+        if (Count + count > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, Count + count));
+        var added = items.AsSpan(Count, count);
+        Count += count;
+        return added;
     }
 
     /// <summary>Empties the buffer; reference fields are cleared so a finished frame keeps nothing alive.</summary>

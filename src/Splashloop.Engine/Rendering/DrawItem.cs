@@ -5,7 +5,7 @@ namespace Splashloop.Engine.Rendering;
 public enum DrawKind
 {
     Mesh,
-    Billboard,
+    Billboards,
     Shape,
     Image,
     Text,

@@ -13,17 +13,19 @@ public sealed partial class DrawList
 {
     private readonly CommandBuffer<MeshDraw> meshes = new();
     private readonly CommandBuffer<BillboardDraw> billboards = new();
+    private readonly CommandBuffer<BillboardBatch> batches = new();
     private readonly CommandBuffer<ShapeDraw> shapes = new();
     private readonly CommandBuffer<ImageDraw> images = new();
     private readonly CommandBuffer<TextDraw> texts = new();
     private readonly CommandBuffer<DrawItem> world = new();
     private readonly CommandBuffer<DrawItem> canvas = new();
+    private static int fills;
     private int sequence;
 
     /// <summary>The list the engine loop fills each frame.</summary>
     public static DrawList Frame { get; } = new();
 
-    /// <summary>Counts the fills, so a component can tell whether something it listed belongs to this one.</summary>
+    /// <summary>Tells the fills of all lists apart, so a component can tell whether something it listed belongs to this one.</summary>
     public int Generation { get; private set; }
 
     /// <summary>The 3D view, when a camera is on; without one the world items are not drawn.</summary>
@@ -37,7 +39,10 @@ public sealed partial class DrawList
 
     public ReadOnlySpan<MeshDraw> Meshes => meshes.Span;
 
+    /// <summary>Every billboard of every batch.</summary>
     public ReadOnlySpan<BillboardDraw> Billboards => billboards.Span;
+
+    public ReadOnlySpan<BillboardBatch> Batches => batches.Span;
 
     public ReadOnlySpan<ShapeDraw> Shapes => shapes.Span;
 
@@ -47,7 +52,10 @@ public sealed partial class DrawList
 
     public ref readonly MeshDraw Mesh(in DrawItem item) => ref meshes[item.Index];
 
-    public ref readonly BillboardDraw Billboard(in DrawItem item) => ref billboards[item.Index];
+    public ref readonly BillboardBatch Batch(in DrawItem item) => ref batches[item.Index];
+
+    /// <summary>The billboards of a batch.</summary>
+    public ReadOnlySpan<BillboardDraw> BillboardsOf(in BillboardBatch batch) => billboards.Span.Slice(batch.First, batch.Count);
 
     public ref readonly ShapeDraw Shape(in DrawItem item) => ref shapes[item.Index];
 
@@ -64,8 +72,14 @@ public sealed partial class DrawList
     public void AddMesh(in MeshDraw mesh, int layer = WorldLayers.Opaque, float order = 0) =>
         world.Add(new DrawItem(DrawKind.Mesh, meshes.Add(mesh), layer, order, sequence++, default));
 
-    public void AddBillboard(in BillboardDraw billboard, int layer, float order = 0) =>
-        world.Add(new DrawItem(DrawKind.Billboard, billboards.Add(billboard), layer, order, sequence++, default));
+    /// <summary>Adds a batch of <paramref name="count"/> billboards of one picture; the caller writes them into the span returned.</summary>
+    public Span<BillboardDraw> AddBillboards(TextureData texture, int count, int layer, float order = 0)
+    {
+        var first = billboards.Count;
+        var slots = billboards.AddRange(count);
+        world.Add(new DrawItem(DrawKind.Billboards, batches.Add(new BillboardBatch(texture, first, count)), layer, order, sequence++, default));
+        return slots;
+    }
 
     public void AddShape(in ShapeDraw shape, in CanvasSlot slot) => AddToCanvas(DrawKind.Shape, shapes.Add(shape), slot);
 
@@ -87,6 +101,7 @@ public sealed partial class DrawList
     {
         meshes.Clear();
         billboards.Clear();
+        batches.Clear();
         shapes.Clear();
         images.Clear();
         texts.Clear();
@@ -95,6 +110,6 @@ public sealed partial class DrawList
         sequence = 0;
         View = null;
         Underwater = null;
-        Generation++;
+        Generation = Interlocked.Increment(ref fills);
     }
 }

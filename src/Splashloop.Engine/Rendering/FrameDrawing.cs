@@ -6,9 +6,10 @@ namespace Splashloop.Engine.Rendering;
 /// Fills the frame's draw list: the current camera's view, then a walk of the loaded scenes (the
 /// persistent one first), roots in order and each object before its children, that skips inactive
 /// subtrees and asks every enabled drawing component to list itself. A canvas lists its own
-/// interface tree. The items are sorted at the end.
+/// interface tree. The items are sorted at the end. The loop fills <see cref="DrawList.Frame"/>
+/// with it once a frame; tools and benchmarks can fill a list of their own.
 /// </summary>
-internal static class FrameDrawing
+public static class FrameDrawing
 {
     public static void Fill(DrawList list)
     {

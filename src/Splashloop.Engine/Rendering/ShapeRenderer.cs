@@ -19,7 +19,7 @@ public enum ShapeKind
 /// An opaque shape lists a lit mesh; a see-through one lists it after the opaque ones, farthest
 /// from the eye first, hiding nothing behind it.
 /// </summary>
-public sealed class ShapeRenderer : Component, IDrawable
+public sealed partial class ShapeRenderer : Component, IDrawable
 {
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
 
@@ -46,54 +46,6 @@ public sealed class ShapeRenderer : Component, IDrawable
     public Vector3 Offset { get; set; }
 
     public Quaternion Orientation { get; set; } = Quaternion.Identity;
-
-    /// <summary>The shape's centre in the scene.</summary>
-    public Vector3 WorldCenter => GameObject.TransformPoint(Offset);
-
-    /// <summary>The shape's rotation in the scene.</summary>
-    public Quaternion WorldRotation => Quaternion.Normalize(GameObject.Rotation * Orientation);
-
-    /// <summary>The shape's size after the object's scale (uniform scale assumed for round shapes).</summary>
-    public float WorldScale
-    {
-        get
-        {
-            var s = Vector3.One;
-            for (var o = GameObject; o is not null; o = o.Parent) s *= o.LocalScale;
-            return (s.X + s.Y + s.Z) / 3f;
-        }
-    }
-
-    /// <summary>The unit mesh and the transform that make this shape in the scene.</summary>
-    public (MeshShape Shape, Matrix4x4 World) Placement()
-    {
-        var s = WorldScale;
-        var (shape, size) = Kind switch
-        {
-            ShapeKind.Sphere => (MeshShape.Sphere, new Vector3(Radius * s)),
-            ShapeKind.Cylinder => (MeshShape.Cylinder, new Vector3(Radius, Height, Radius) * s),
-            ShapeKind.Capsule => (new MeshShape(MeshKind.Capsule, Proportion(Math.Max(0, Height / 2 - Radius), Radius)), new Vector3(Radius * s)),
-            ShapeKind.Torus => (new MeshShape(MeshKind.Torus, Proportion(TubeRadius, Radius)), new Vector3(Radius * s)),
-            _ => (MeshShape.Box, BoxSize * s),
-        };
-        var centre = WorldCenter;
-        return (shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(WorldRotation) * Matrix4x4.CreateTranslation(centre));
-    }
-
-    public void Draw(DrawList list)
-    {
-        var (shape, world) = Placement();
-        var color = Color with { A = Color.A * Opacity };
-        if (Opacity >= 0.999f)
-        {
-            list.AddMesh(new MeshDraw(shape, world, new Material(color, Gloss)));
-            return;
-        }
-        var far = list.View is { } view ? -Vector3.DistanceSquared(view.Eye, world.Translation) : 0;
-        list.AddMesh(new MeshDraw(shape, world, Material.SeeThrough(color, Gloss)), WorldLayers.SeeThrough, far);
-    }
-
-    private static float Proportion(float part, float whole) => whole <= 0 ? 0 : part / whole;
 
     public static ShapeRenderer Torus(GameObject on, float radius, float tubeRadius, Color color, float gloss = 0.8f) =>
         Add(on, ShapeKind.Torus, color, gloss, s => { s.Radius = radius; s.TubeRadius = tubeRadius; });

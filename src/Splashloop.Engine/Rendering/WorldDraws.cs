@@ -41,8 +41,15 @@ public readonly record struct Material(Color Color, float Gloss = 0.5f, bool Lit
 /// <summary>A unit mesh drawn with a world transform (scale, then rotation, then translation) and a material.</summary>
 public readonly record struct MeshDraw(MeshShape Shape, Matrix4x4 World, Material Material);
 
-/// <summary>A picture that always faces the camera, centred at a point, unlit and hiding nothing behind it.</summary>
-public readonly record struct BillboardDraw(TextureData Texture, Vector3 Position, float Size, Color Tint);
+/// <summary>A picture that always faces the camera, centred at a point, <see cref="Size"/> wide, multiplied by a tint.</summary>
+public readonly record struct BillboardDraw(Vector3 Position, float Size, Color Tint);
+
+/// <summary>
+/// Billboards that share one picture and one place in the drawing order, such as a cloud of
+/// particles: <see cref="Count"/> of them from <see cref="First"/> in <see cref="DrawList.Billboards"/>.
+/// They are unlit and hide nothing behind them.
+/// </summary>
+public readonly record struct BillboardBatch(TextureData Texture, int First, int Count);
 
 /// <summary>
 /// The 3D view of the frame: where the camera stands and looks, the part of the canvas it fills

@@ -9,71 +9,84 @@ namespace Splashloop.Engine.UI;
 /// squeezes its subtree and a disabled widget fades its texts; graphics outside their clip are
 /// left out. A canvas below another one is listed as a canvas of its own.
 /// </summary>
-internal static class CanvasDrawing
+internal static partial class CanvasDrawing
 {
     private const float DisabledTextFade = 0.55f;
     private static readonly UiRect Unclipped = new(-1e7f, -1e7f, 2e7f, 2e7f);
 
     private readonly record struct CanvasFrame(DrawList List, int Layer, float Order, UiRect Bounds);
 
+    /// <summary>What the tree above an object passes down to it.</summary>
+    private readonly record struct Inherited(UiPlacement Placement, UiRect Clip, float Alpha, UiEffect Effect, bool Interactable);
+
     public static void Draw(Canvas canvas, DrawList list)
     {
         var size = canvas.Size;
         var frame = new CanvasFrame(list, canvas.SortOrder, canvas.EnabledAt, new UiRect(0, 0, size.X, size.Y));
-        Visit(canvas.GameObject, new UiPlacement(UiTransform.Identity, size), Unclipped, 1f, UiEffect.None, frame);
+        var root = new Inherited(new UiPlacement(UiTransform.Identity, size), Unclipped, 1f, UiEffect.None, true);
+        Visit(canvas.GameObject, Parts.Of(canvas.GameObject), root, frame);
     }
 
-    private static void Visit(GameObject node, in UiPlacement placement, UiRect clip, float alpha, UiEffect effect, in CanvasFrame frame)
+    private static void Visit(GameObject node, in Parts parts, Inherited state, in CanvasFrame frame)
     {
-        if (node.GetComponent<CanvasGroup>() is { Enabled: true } group) alpha *= group.Alpha;
+        if (parts.Group is { } group)
+        {
+            if (group.Enabled) state = state with { Alpha = state.Alpha * group.Alpha };
+            if (!group.Interactable) state = state with { Interactable = false };
+        }
+        var placement = state.Placement;
+        var effect = state.Effect;
         var rect = effect.Apply(placement.Rect);
-        var selectable = node.GetComponent<Selectable>();
+        var selectable = parts.Selectable;
+        var selection = selectable?.StateWhere(state.Interactable && selectable.Interactable && selectable.IsActiveAndEnabled) ?? SelectionState.Normal;
         if (selectable is { Enabled: true })
         {
             var squeeze = selectable.Squeeze;
-            var fade = selectable.State == SelectionState.Disabled ? DisabledTextFade : 1f;
+            var fade = selection == SelectionState.Disabled ? DisabledTextFade : 1f;
             if (squeeze != 1f || fade != 1f)
             {
                 effect = effect.Then(rect.Center, squeeze, fade);
                 rect = effect.Apply(placement.Rect);
             }
         }
-        var shown = clip.Intersect(frame.Bounds);
-        if (!shown.IsEmpty && !rect.Intersect(shown).IsEmpty)
+        var shown = state.Clip.Intersect(frame.Bounds);
+        if (parts.HasGraphic && !shown.IsEmpty && !rect.Intersect(shown).IsEmpty)
         {
-            var context = new UiDrawContext(frame.List, new CanvasSlot(frame.Layer, frame.Order, shown), placement, rect, effect.Scale, alpha, effect.Fade, Color.White);
-            DrawGraphics(node, selectable, context);
+            var context = new UiDrawContext(frame.List, new CanvasSlot(frame.Layer, frame.Order, shown), placement, rect, effect.Scale, state.Alpha, effect.Fade, Color.White);
+            DrawGraphics(node, selectable, selectable?.Colors.For(selection) ?? Color.White, context);
         }
-        VisitChildren(node, placement, UiTree.ClipsChildren(node) ? clip.Intersect(placement.Rect) : clip, alpha, effect, frame);
+        var below = state with { Clip = parts.ClipsChildren ? state.Clip.Intersect(placement.Rect) : state.Clip, Effect = effect };
+        VisitChildren(node, below, frame);
         selectable?.DrawOverChildren(frame.List);
     }
 
-    private static void DrawGraphics(GameObject node, Selectable? selectable, in UiDrawContext context)
+    private static void DrawGraphics(GameObject node, Selectable? selectable, Color selectionTint, in UiDrawContext context)
     {
+        var target = selectable?.Target;
         var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } graphic) continue;
-            var tint = selectable is not null && selectable.Target == graphic ? selectable.Tint : Color.White;
-            try { graphic.Draw(context with { Tint = tint }); }
+            try { graphic.Draw(context with { Tint = graphic == target ? selectionTint : Color.White }); }
             catch (Exception e) { FrameDrawing.Report(e, graphic); }
         }
     }
 
-    private static void VisitChildren(GameObject node, in UiPlacement placement, UiRect clip, float alpha, UiEffect effect, in CanvasFrame frame)
+    private static void VisitChildren(GameObject node, in Inherited state, in CanvasFrame frame)
     {
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed) continue;
-            if (child.GetComponent<Canvas>() is { Enabled: true } inner)
+            var parts = Parts.Of(child);
+            if (parts.Canvas is { } inner)
             {
                 Draw(inner, frame.List);
                 continue;
             }
-            var rect = child.GetComponent<RectTransform>();
-            Visit(child, rect is null ? placement : UiSpace.Place(rect, placement), clip, alpha, effect, frame);
+            var placement = parts.Rect is { } rect ? UiSpace.Place(rect, state.Placement) : state.Placement;
+            Visit(child, parts, state with { Placement = placement }, frame);
         }
     }
 }

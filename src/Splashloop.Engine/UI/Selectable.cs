@@ -46,8 +46,11 @@ public abstract class Selectable : Component
 
     public bool IsHovered { get; internal set; }
 
-    public SelectionState State =>
-        !IsInteractable() ? SelectionState.Disabled
+    public SelectionState State => StateWhere(IsInteractable());
+
+    /// <summary>The state for a caller that already knows whether the widget is interactable.</summary>
+    internal SelectionState StateWhere(bool interactable) =>
+        !interactable ? SelectionState.Disabled
         : IsPressed ? SelectionState.Pressed
         : IsHovered ? SelectionState.Highlighted
         : SelectionState.Normal;

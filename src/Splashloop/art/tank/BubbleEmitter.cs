@@ -21,8 +21,8 @@ public struct Bubble
 /// releases a burst and keeps emitting for <see cref="EmitDuration"/> seconds; with
 /// <see cref="PlayOnStart"/> a copy made from a template plays by itself. Bubbles move in game time,
 /// so they stand still while the game is paused. The emitter has its own random source, so bubbles
-/// never change the game's random sequence. Each bubble is listed as a billboard that fades in as
-/// it leaves the nozzle and out as its lifetime ends.
+/// never change the game's random sequence. The bubbles are listed as one batch of billboards, each
+/// fading in as it leaves the nozzle and out as its lifetime ends.
 /// </summary>
 public sealed class BubbleEmitter : Component, IDrawable
 {
@@ -137,13 +137,14 @@ public sealed class BubbleEmitter : Component, IDrawable
 
     public void Draw(DrawList list)
     {
-        var picture = BubbleSprite.Picture;
-        foreach (var bubble in bubbles)
+        if (bubbles.Count == 0) return;
+        var slots = list.AddBillboards(BubbleSprite.Picture, bubbles.Count, TankLayers.Bubbles);
+        for (var i = 0; i < slots.Length; i++)
         {
+            var bubble = bubbles[i];
             var fadeIn = Math.Min(1f, bubble.Age * 6f);
             var fadeOut = Math.Min(1f, (bubble.Lifetime - bubble.Age) * 2f);
-            var tint = Color with { A = Color.A * Math.Clamp(Math.Min(fadeIn, fadeOut), 0, 1) };
-            list.AddBillboard(new BillboardDraw(picture, bubble.Position, bubble.Size * 2, tint), TankLayers.Bubbles);
+            slots[i] = new BillboardDraw(bubble.Position, bubble.Size * 2, Color with { A = Color.A * Math.Clamp(Math.Min(fadeIn, fadeOut), 0, 1) });
         }
     }
 
