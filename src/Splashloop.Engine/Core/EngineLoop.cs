@@ -120,6 +120,7 @@ public static partial class EngineLoop
         if (info.HasFixedUpdate) fixedUpdaters.Add(c);
         if (info.HasUpdate) updaters.Add(c);
         if (info.HasLateUpdate) lateUpdaters.Add(c);
+        c.DrawsItself = info.HasDraw;
         pendingStart.Add(c);
         if (c.GameObject.ActiveInHierarchy && c.GameObject.Scene.IsLoaded) Wake(c);
     }

@@ -5,7 +5,7 @@ namespace Splashloop.Engine.Rendering;
 /// <summary>
 /// Fills the frame's draw list: the current camera's view, then a walk of the loaded scenes (the
 /// persistent one first), roots in order and each object before its children, that skips inactive
-/// subtrees and asks every enabled drawing component to list itself. A canvas lists its own
+/// subtrees and asks every enabled component that draws to list itself. A canvas lists its own
 /// interface tree. The items are sorted at the end. The loop fills <see cref="DrawList.Frame"/>
 /// with it once a frame; tools and benchmarks can fill a list of their own.
 /// </summary>
@@ -36,20 +36,20 @@ public static class FrameDrawing
         {
             var component = components[i];
             if (!component.Enabled || component.IsDestroyed) continue;
-            if (component is Canvas canvas)
+            if (component.DrawsItself) Draw(component, list);
+            else if (component is Canvas canvas)
             {
                 CanvasDrawing.Draw(canvas, list);
                 return;
             }
-            if (component is IDrawable drawable) Draw(drawable, component, list);
         }
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(children[i], list);
     }
 
-    private static void Draw(IDrawable drawable, Component component, DrawList list)
+    private static void Draw(Component component, DrawList list)
     {
-        try { drawable.Draw(list); }
+        try { component.Draw(list); }
         catch (Exception e) { Report(e, component); }
     }
 

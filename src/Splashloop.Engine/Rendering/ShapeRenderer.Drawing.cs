@@ -20,15 +20,24 @@ public sealed partial class ShapeRenderer
         return (shape, ScaleTurnMove(size, rotation, centre));
     }
 
-    /// <summary>The shape's centre, rotation and the product of the scales above it, in one walk up the tree.</summary>
+    /// <summary>
+    /// The shape's centre, rotation and the product of the scales above it, in one walk up the
+    /// tree; objects that only move their children (most holders) cost an addition.
+    /// </summary>
     private (Vector3 Centre, Quaternion Rotation, Vector3 Scale) WorldPose()
     {
         var (centre, rotation, scale) = (Offset, Orientation, Vector3.One);
         for (var o = GameObject; o is not null; o = o.Parent)
         {
-            centre = Vector3.Transform(centre * o.LocalScale, o.LocalRotation) + o.LocalPosition;
-            rotation = o.LocalRotation * rotation;
-            scale *= o.LocalScale;
+            var (turn, size) = (o.LocalRotation, o.LocalScale);
+            if (turn.IsIdentity && size == Vector3.One)
+            {
+                centre += o.LocalPosition;
+                continue;
+            }
+            centre = Vector3.Transform(centre * size, turn) + o.LocalPosition;
+            rotation = turn * rotation;
+            scale *= size;
         }
         return (centre, Quaternion.Normalize(rotation), scale);
     }
@@ -44,7 +53,7 @@ public sealed partial class ShapeRenderer
         return m;
     }
 
-    public void Draw(DrawList list)
+    protected internal override void Draw(DrawList list)
     {
         var (shape, world) = Placement();
         var color = Color with { A = Color.A * Opacity };

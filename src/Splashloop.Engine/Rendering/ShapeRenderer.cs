@@ -19,7 +19,7 @@ public enum ShapeKind
 /// An opaque shape lists a lit mesh; a see-through one lists it after the opaque ones, farthest
 /// from the eye first, hiding nothing behind it.
 /// </summary>
-public sealed partial class ShapeRenderer : Component, IDrawable
+public sealed partial class ShapeRenderer : Component
 {
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
 

@@ -39,10 +39,11 @@ public sealed class WorldDrawingTests : EngineTest
     }
 
     [Fact]
-    public void A_shape_offset_turns_and_scales_with_its_object()
+    public void A_shape_offset_turns_and_scales_with_its_object_and_moves_with_a_holder_above_it()
     {
         LoadScene(_ => { });
-        var ring = new GameObject("Ring")
+        var holder = new GameObject("Holder") { LocalPosition = new Vector3(100, 0, 0) };
+        var ring = new GameObject("Ring", holder)
         {
             LocalPosition = new Vector3(10, 20, 0),
             LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
@@ -53,7 +54,7 @@ public sealed class WorldDrawingTests : EngineTest
 
         var mesh = Assert.Single(List.Meshes.ToArray());
         Assert.Equal(new MeshShape(MeshKind.Torus, 4 / 19f), mesh.Shape);
-        AssertNear(new Vector3(10, 22, 0), Vector3.Transform(Vector3.Zero, mesh.World));
+        AssertNear(new Vector3(110, 22, 0), Vector3.Transform(Vector3.Zero, mesh.World));
         AssertNear(new Vector3(-38, 0, 0), Vector3.TransformNormal(Vector3.UnitY, mesh.World));
         Assert.True(mesh.Material is { Lit: true, DepthWrite: true });
     }
@@ -109,8 +110,8 @@ public sealed class WorldDrawingTests : EngineTest
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
-    private sealed class Broken : Component, IDrawable
+    private sealed class Broken : Component
     {
-        public void Draw(DrawList list) => throw new InvalidOperationException("no mesh");
+        protected internal override void Draw(DrawList list) => throw new InvalidOperationException("no mesh");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
 
@@ -24,7 +25,7 @@ public struct Bubble
 /// never change the game's random sequence. The bubbles are listed as one batch of billboards, each
 /// fading in as it leaves the nozzle and out as its lifetime ends.
 /// </summary>
-public sealed class BubbleEmitter : Component, IDrawable
+public sealed class BubbleEmitter : Component
 {
     private static int seedCounter = 7;
     private readonly List<Bubble> bubbles = [];
@@ -135,16 +136,18 @@ public sealed class BubbleEmitter : Component, IDrawable
         }
     }
 
-    public void Draw(DrawList list)
+    protected override void Draw(DrawList list)
     {
-        if (bubbles.Count == 0) return;
-        var slots = list.AddBillboards(BubbleSprite.Picture, bubbles.Count, TankLayers.Bubbles);
-        for (var i = 0; i < slots.Length; i++)
+        var source = CollectionsMarshal.AsSpan(bubbles);
+        if (source.IsEmpty) return;
+        var slots = list.AddBillboards(BubbleSprite.Picture, source.Length, TankLayers.Bubbles);
+        var color = Color;
+        for (var i = 0; i < source.Length && i < slots.Length; i++)
         {
-            var bubble = bubbles[i];
+            ref readonly var bubble = ref source[i];
             var fadeIn = Math.Min(1f, bubble.Age * 6f);
             var fadeOut = Math.Min(1f, (bubble.Lifetime - bubble.Age) * 2f);
-            slots[i] = new BillboardDraw(bubble.Position, bubble.Size * 2, Color with { A = Color.A * Math.Clamp(Math.Min(fadeIn, fadeOut), 0, 1) });
+            slots[i] = new BillboardDraw(bubble.Position, bubble.Size * 2, color with { A = color.A * Math.Clamp(Math.Min(fadeIn, fadeOut), 0, 1) });
         }
     }
 

@@ -9,7 +9,7 @@ namespace Splashloop.Art;
 /// water up to <see cref="WaterHeight"/>. It lists its back wall, floor and sides behind the
 /// scene's shapes, its water, glass and frame in front of them, and the light under its water.
 /// </summary>
-public sealed partial class TankVolume : Component, IDrawable
+public sealed partial class TankVolume : Component
 {
     /// <summary>Inner width, height and depth in game units.</summary>
     public Vector3 Size { get; set; } = new(300, 450, 60);
@@ -38,7 +38,7 @@ public sealed partial class TankVolume : Component, IDrawable
 
     public float Surface => GameObject.Position.Y + WaterHeight;
 
-    public void Draw(DrawList list)
+    protected override void Draw(DrawList list)
     {
         var seconds = (float)Time.UnscaledElapsedTime;
         list.SetUnderwater(new UnderwaterLight(Surface, Color.Lerp(BackBottom, BackTop, 0.5f), Haze, seconds));
