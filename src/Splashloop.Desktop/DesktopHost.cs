@@ -2,6 +2,7 @@ using Raylib_cs;
 using Splashloop.Desktop.Fonts;
 using Splashloop.Desktop.Rendering;
 using Splashloop.Engine;
+using Splashloop.Engine.Rendering;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
 
@@ -101,8 +102,8 @@ internal static partial class DesktopHost
         StartAudio(options, ref audio);
         var fonts = new FontCache(FontSource.DefaultBundlePath);
         var textures = new TextureCache();
-        var scene = new SceneRenderer(textures);
-        var ui = new UiRenderer(fonts, textures);
+        var view = new ViewRenderer(textures);
+        var canvas = new CanvasRenderer(fonts, textures);
         var input = new InputMapper();
         var stats = new FrameStats();
         TextMetrics.Measurer = fonts;
@@ -110,22 +111,25 @@ internal static partial class DesktopHost
         SceneList.Install(options);
         var elapsed = 0.0;
         var quitting = false;
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        void Draw()
+        {
+            view.Draw(DrawList.Frame, letterbox);
+            canvas.Draw(DrawList.Frame, letterbox);
+        }
+        Action draw = Draw;
         while (!quitting)
         {
             var dt = Raylib.GetFrameTime();
             elapsed += dt;
             quitting = Raylib.WindowShouldClose() || Application.QuitRequested || elapsed >= options.QuitAfterSeconds;
-            var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(letterbox, dt);
 
             Raylib.BeginDrawing();
             stats.BeginWork();
             Raylib.ClearBackground(BarColor);
-            EngineLoop.RunFrame(dt, () =>
-            {
-                scene.Draw(letterbox, (float)elapsed);
-                ui.Draw(letterbox);
-            });
+            EngineLoop.RunFrame(dt, draw);
             UpdateAudio();
             textures.EndFrame();
             if (quitting && options.ScreenshotPath is { } path) Screenshot.Write(path);
@@ -137,7 +141,7 @@ internal static partial class DesktopHost
         Log.Info("Splashloop desktop closing");
         Settings.Save();
         StopAudio(ref audio);
-        scene.Dispose();
+        view.Dispose();
         fonts.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();

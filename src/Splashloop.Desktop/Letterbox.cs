@@ -1,12 +1,13 @@
 using System.Numerics;
 using Splashloop.Engine.UI;
+using Splashloop.scenes;
 
 namespace Splashloop.Desktop;
 
-/// <summary>The 1080x1920 canvas scaled to fit the window whole and centred, with bars on the free sides.</summary>
+/// <summary>The game's canvas scaled to fit the window whole and centred, with bars on the free sides.</summary>
 public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 CanvasSize)
 {
-    public static Letterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, Canvas.ReferenceSize);
+    public static Letterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, UiStyle.CanvasSize);
 
     public static Letterbox Fit(int windowWidth, int windowHeight, Vector2 canvas)
     {

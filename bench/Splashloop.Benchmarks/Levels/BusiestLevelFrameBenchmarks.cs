@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Splashloop.Engine;
+using Splashloop.Engine.Rendering;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
 using Splashloop.player;
@@ -11,8 +12,10 @@ namespace Splashloop.Benchmarks.Levels;
 /// <summary>
 /// One headless 60 fps frame of the single-player scene on its busiest level (the most rings and
 /// pins): the controller, the rings' drift, the pins, the level menu, the bubbles and the physics
-/// steps the frame holds. With presses, a jet fires every half second from alternating sides, so
-/// the rings keep flying as in play; without, they lie where the warm-up left them.
+/// steps the frame holds, and the fill of the frame's draw list at its drawing point. With presses,
+/// a jet fires every half second from alternating sides, so the rings keep flying as in play and
+/// bubbles rise; without, the rings lie where the warm-up left them. The fill alone is measured on
+/// its own list over the same scene, as it stands after the warm-up.
 /// </summary>
 [MemoryDiagnoser]
 public class BusiestLevelFrameBenchmarks
@@ -20,6 +23,7 @@ public class BusiestLevelFrameBenchmarks
     private const float FrameSeconds = 1f / 60f;
     private const int FramesPerInvoke = 60;
 
+    private readonly DrawList list = new();
     private long frame;
 
     [Params(true, false)]
@@ -44,6 +48,13 @@ public class BusiestLevelFrameBenchmarks
     public void HeadlessFrame()
     {
         for (var i = 0; i < FramesPerInvoke; i++) Frame();
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
+    public int FillDrawList()
+    {
+        for (var i = 0; i < FramesPerInvoke; i++) FrameDrawing.Fill(list);
+        return list.WorldItems.Length + list.CanvasItems.Length;
     }
 
     private void Frame()

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Splashloop.Desktop.Rendering;
 
 /// <summary>
-/// The tank's lighting: wrapped diffuse light, a highlight whose sharpness follows the surface's
-/// gloss, a cool rim light, moving caustics on surfaces that face up, and a blue haze that grows
-/// with distance under water.
+/// The view's lighting: wrapped diffuse light, a highlight whose sharpness follows the surface's
+/// gloss, a cool rim light and, below the draw list's water surface, moving caustics on surfaces
+/// that face up and a haze that grows with depth.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {

@@ -65,7 +65,7 @@ internal sealed class MeshBuilder
     }
 }
 
-/// <summary>The unit meshes the tank is drawn with: made once, scaled per shape.</summary>
+/// <summary>The unit meshes of the draw list's mesh kinds: made once, scaled per command.</summary>
 internal static class UnitMeshes
 {
     /// <summary>A sphere of radius 1.</summary>

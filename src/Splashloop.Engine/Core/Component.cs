@@ -1,5 +1,6 @@
 using System.Collections;
 using Splashloop.Engine.Physics;
+using Splashloop.Engine.Rendering;
 
 namespace Splashloop.Engine;
 
@@ -7,7 +8,7 @@ namespace Splashloop.Engine;
 /// Behaviour attached to a <see cref="GameObject"/>. The loop calls, in this order: Awake when the
 /// object is first active, OnEnable, Start before the first frame it takes part in, then every
 /// frame FixedUpdate (per fixed step, followed by physics and trigger calls), Update, timed
-/// sequences, LateUpdate, end-of-frame sequences; OnDisable and OnDestroy at the end.
+/// sequences, LateUpdate, Draw, end-of-frame sequences; OnDisable and OnDestroy at the end.
 /// </summary>
 public abstract class Component
 {
@@ -18,6 +19,7 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
+    internal bool DrawsItself { get; set; }
     public bool IsDestroyed { get; internal set; }
 
     public bool Enabled
@@ -43,6 +45,9 @@ public abstract class Component
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+
+    /// <summary>Lists what the component draws in the 3D view this frame; called while it is active and enabled.</summary>
+    protected internal virtual void Draw(DrawList list) { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }

@@ -1,3 +1,4 @@
+using Splashloop.Engine.Rendering;
 using Splashloop.Engine.Storage;
 
 namespace Splashloop.Engine;
@@ -5,8 +6,8 @@ namespace Splashloop.Engine;
 /// <summary>
 /// The frame loop. One frame: posted main-thread work, the frame participants, pending scene loads, Start calls, fixed
 /// steps (FixedUpdate, then scene systems such as physics with their trigger calls), Update,
-/// timed sequences, LateUpdate, destroys that are due, drawing, end-of-frame sequences, the audio
-/// backend's update, and the settings store's commit.
+/// timed sequences, LateUpdate, destroys that are due, the draw list's fill and the host's drawing,
+/// end-of-frame sequences, the audio backend's update, and the settings store's commit.
 /// </summary>
 public static partial class EngineLoop
 {
@@ -22,7 +23,10 @@ public static partial class EngineLoop
     /// <summary>Number of live components, for diagnostics.</summary>
     public static int ComponentCount => all.Count;
 
-    /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/> wall time; <paramref name="draw"/> runs after LateUpdate.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDeltaSeconds"/> wall time; after LateUpdate the
+    /// loop fills <see cref="DrawList.Frame"/> and <paramref name="draw"/> draws it.
+    /// </summary>
     public static void RunFrame(float unscaledDeltaSeconds, Action? draw = null)
     {
         Time.BeginFrame(unscaledDeltaSeconds);
@@ -37,6 +41,7 @@ public static partial class EngineLoop
         Coroutines.ResumeFrame();
         Call(lateUpdaters, static c => c.LateUpdate());
         ProcessDueDestroys();
+        FrameDrawing.Fill(DrawList.Frame);
         draw?.Invoke();
         Coroutines.ResumeEndOfFrame();
         ProcessDueDestroys();
@@ -116,6 +121,7 @@ public static partial class EngineLoop
         if (info.HasFixedUpdate) fixedUpdaters.Add(c);
         if (info.HasUpdate) updaters.Add(c);
         if (info.HasLateUpdate) lateUpdaters.Add(c);
+        c.DrawsItself = info.HasDraw;
         pendingStart.Add(c);
         if (c.GameObject.ActiveInHierarchy && c.GameObject.Scene.IsLoaded) Wake(c);
     }
@@ -198,6 +204,8 @@ public static partial class EngineLoop
         Settings.Reset();
         Input.Reset();
         UI.EventSystem.Reset();
+        CameraView.Reset();
+        DrawList.Frame.Clear();
         Application.Reset();
         Log.Reset();
     }

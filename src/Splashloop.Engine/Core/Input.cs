@@ -19,7 +19,7 @@ public enum Key
 
 /// <summary>
 /// Input of the current frame, filled by the host before each frame: the pointer in canvas pixels
-/// (1080x1920, origin top left), keys pressed this frame, the back key and the device tilt.
+/// (origin top left), keys pressed this frame, the back key and the device tilt.
 /// </summary>
 public static class Input
 {

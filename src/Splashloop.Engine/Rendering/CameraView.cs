@@ -6,10 +6,12 @@ namespace Splashloop.Engine.Rendering;
 /// <summary>
 /// Where the 3D view is seen from: the object's position, looking at <see cref="Target"/>. The
 /// view fills <see cref="Viewport"/> on the canvas (the whole canvas unless set) behind the
-/// interface. The first enabled camera of the loaded scenes is used.
+/// interface. The first camera enabled in the loaded scenes is used.
 /// </summary>
 public sealed class CameraView : Component
 {
+    private static readonly List<CameraView> enabled = [];
+
     public Vector3 Target { get; set; }
 
     public Vector3 Up { get; set; } = Vector3.UnitY;
@@ -17,8 +19,8 @@ public sealed class CameraView : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 40f;
 
-    /// <summary>The part of the 1080x1920 canvas the view is drawn into.</summary>
-    public UiRect Viewport { get; set; } = new(0, 0, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y);
+    /// <summary>The part of the canvas the view is drawn into; null for the whole canvas.</summary>
+    public UiRect? Viewport { get; set; }
 
     /// <summary>Colours of the background behind everything, top and bottom.</summary>
     public Color BackgroundTop { get; set; } = new(0.13f, 0.2f, 0.42f);
@@ -32,4 +34,17 @@ public sealed class CameraView : Component
     public float Ambient { get; set; } = 0.38f;
 
     public Vector3 Position => GameObject.Position;
+
+    /// <summary>The camera the frame is seen through, or null.</summary>
+    public static CameraView? Current => enabled.Count > 0 ? enabled[0] : null;
+
+    /// <summary>Lists this camera's view.</summary>
+    public void DrawView(DrawList list) =>
+        list.SetView(new ViewDraw(Viewport, Position, Target, Up, FieldOfView, BackgroundTop, BackgroundBottom, LightDirection, Ambient));
+
+    protected internal override void OnEnable() => enabled.Add(this);
+
+    protected internal override void OnDisable() => enabled.Remove(this);
+
+    internal static void Reset() => enabled.Clear();
 }

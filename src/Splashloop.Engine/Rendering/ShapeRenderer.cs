@@ -16,8 +16,10 @@ public enum ShapeKind
 /// A solid shape drawn at its object's position and rotation, in game units. Cylinder and capsule
 /// stand along the local y axis; the torus lies around it. <see cref="Offset"/> and
 /// <see cref="Orientation"/> place the shape relative to the object, so it can match a collider.
+/// An opaque shape lists a lit mesh; a see-through one lists it after the opaque ones, farthest
+/// from the eye first, hiding nothing behind it.
 /// </summary>
-public sealed class ShapeRenderer : Component
+public sealed partial class ShapeRenderer : Component
 {
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
 
@@ -44,23 +46,6 @@ public sealed class ShapeRenderer : Component
     public Vector3 Offset { get; set; }
 
     public Quaternion Orientation { get; set; } = Quaternion.Identity;
-
-    /// <summary>The shape's centre in the scene.</summary>
-    public Vector3 WorldCenter => GameObject.TransformPoint(Offset);
-
-    /// <summary>The shape's rotation in the scene.</summary>
-    public Quaternion WorldRotation => Quaternion.Normalize(GameObject.Rotation * Orientation);
-
-    /// <summary>The shape's size after the object's scale (uniform scale assumed for round shapes).</summary>
-    public float WorldScale
-    {
-        get
-        {
-            var s = Vector3.One;
-            for (var o = GameObject; o is not null; o = o.Parent) s *= o.LocalScale;
-            return (s.X + s.Y + s.Z) / 3f;
-        }
-    }
 
     public static ShapeRenderer Torus(GameObject on, float radius, float tubeRadius, Color color, float gloss = 0.8f) =>
         Add(on, ShapeKind.Torus, color, gloss, s => { s.Radius = radius; s.TubeRadius = tubeRadius; });

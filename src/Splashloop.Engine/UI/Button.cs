@@ -17,6 +17,8 @@ public sealed class Button : Selectable
     /// <summary>How much the button shrinks while pressed, as a fraction of its size (a look only).</summary>
     public float PressedScale { get; set; } = 0.95f;
 
+    internal override float Squeeze => IsPressed ? PressedScale : 1f;
+
     internal override void PointerDown(PointerEvent e) => OnPointerDown.Invoke();
 
     internal override void PointerUp(PointerEvent e) => OnPointerUp.Invoke();

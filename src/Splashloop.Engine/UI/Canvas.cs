@@ -3,21 +3,25 @@ using System.Numerics;
 namespace Splashloop.Engine.UI;
 
 /// <summary>
-/// The root of an interface tree: a 1080x1920 portrait canvas that the host scales into its
-/// window. Canvases draw in ascending <see cref="SortOrder"/>, then in the order they were enabled;
-/// pointer hits test the last drawn first.
+/// The root of an interface tree: a canvas of <see cref="Size"/> pixels that the host scales into
+/// its window. Canvases draw in ascending <see cref="SortOrder"/>, then in the order they were
+/// enabled; pointer hits test the last drawn first.
 /// </summary>
 public sealed class Canvas : Component
 {
-    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+    /// <summary>The size of a canvas the game has not sized, and the space of objects outside any canvas.</summary>
+    public static readonly Vector2 DefaultSize = new(1920, 1080);
 
     private static readonly List<Canvas> enabled = [];
     private static long enableCounter;
     private long enabledAt;
 
-    public Vector2 Size { get; set; } = ReferenceSize;
+    public Vector2 Size { get; set; } = DefaultSize;
 
     public int SortOrder { get; set; }
+
+    /// <summary>When the canvas was last enabled, the second sort key of its drawing.</summary>
+    internal long EnabledAt => enabledAt;
 
     /// <summary>Enabled canvases in drawing order.</summary>
     public static IReadOnlyList<Canvas> All

@@ -11,4 +11,7 @@ public abstract class Graphic : Component
     public RectTransform? RectTransform => GetComponent<RectTransform>();
 
     public UiRect Rect => UiSpace.Resolve(GameObject).Rect;
+
+    /// <summary>Lists what this graphic draws this frame.</summary>
+    protected internal abstract void Draw(in UiDrawContext context);
 }

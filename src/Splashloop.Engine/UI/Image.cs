@@ -22,7 +22,7 @@ public enum FillMethod
 /// <see cref="FillAmount"/> of the width from the left, of the height from the bottom, or of a
 /// clockwise sweep from the top.
 /// </summary>
-public class Image : Graphic
+public partial class Image : Graphic
 {
     private float fillAmount = 1f;
 

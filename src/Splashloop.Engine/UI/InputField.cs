@@ -1,3 +1,5 @@
+using Splashloop.Engine.Rendering;
+
 namespace Splashloop.Engine.UI;
 
 public enum InputContentType
@@ -113,6 +115,13 @@ public sealed class InputField : Selectable
     }
 
     internal override void Click() => EventSystem.Focus(this);
+
+    /// <summary>The blinking caret after the text, in the text's colour and clip.</summary>
+    internal override void DrawOverChildren(DrawList list)
+    {
+        if (!CaretVisible || TextComponent?.Drawn(list) is not { } drawn) return;
+        list.AddShape(ShapeDraw.Fill(Label.CaretAfter(drawn.Text), drawn.Text.Color), drawn.Slot);
+    }
 
     protected internal override void Awake() => Refresh();
 

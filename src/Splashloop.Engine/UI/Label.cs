@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashloop.Engine.Rendering;
 
 namespace Splashloop.Engine.UI;
 
@@ -27,8 +28,9 @@ public enum FontWeight
 /// A text label. A line feed in <see cref="Text"/> starts a new line ("Level\n3" is two lines);
 /// with <see cref="WordWrap"/> long lines also break between words to fit the width; with
 /// <see cref="BestFit"/> the font shrinks, not below <see cref="MinFontSize"/>, until the text fits.
+/// It lists its shadow, then its text.
 /// </summary>
-public sealed class Label : Graphic
+public sealed partial class Label : Graphic
 {
     private TextLayoutResult? cached;
 
@@ -60,9 +62,10 @@ public sealed class Label : Graphic
     /// <summary>The lines of the text laid out in a rectangle of <paramref name="size"/>, in that rectangle's units.</summary>
     public TextLayoutResult Layout(Vector2 size)
     {
-        var request = new TextLayoutRequest(Text ?? "", FontSize, Weight, size, Alignment, WordWrap, LineSpacing, BestFit, MinFontSize, TextMetrics.Measurer);
-        if (cached is not null && cached.Request == request) return cached;
-        cached = TextLayout.Layout(request);
+        if (cached is { Request: var r } && r.Text == (Text ?? "") && r.FontSize == FontSize && r.Weight == Weight && r.Size == size
+            && r.Alignment == Alignment && r.WordWrap == WordWrap && r.LineSpacing == LineSpacing && r.BestFit == BestFit
+            && r.MinFontSize == MinFontSize && r.Measurer == TextMetrics.Measurer) return cached;
+        cached = TextLayout.Layout(new TextLayoutRequest(Text ?? "", FontSize, Weight, size, Alignment, WordWrap, LineSpacing, BestFit, MinFontSize, TextMetrics.Measurer));
         return cached;
     }
 }

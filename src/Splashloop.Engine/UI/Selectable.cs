@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashloop.Engine.Rendering;
 
 namespace Splashloop.Engine.UI;
 
@@ -45,8 +46,11 @@ public abstract class Selectable : Component
 
     public bool IsHovered { get; internal set; }
 
-    public SelectionState State =>
-        !IsInteractable() ? SelectionState.Disabled
+    public SelectionState State => StateWhere(IsInteractable());
+
+    /// <summary>The state for a caller that already knows whether the widget is interactable.</summary>
+    internal SelectionState StateWhere(bool interactable) =>
+        !interactable ? SelectionState.Disabled
         : IsPressed ? SelectionState.Pressed
         : IsHovered ? SelectionState.Highlighted
         : SelectionState.Normal;
@@ -63,6 +67,12 @@ public abstract class Selectable : Component
             if (node.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
         return true;
     }
+
+    /// <summary>The factor the widget and its subtree are drawn at now, about its centre (a look only).</summary>
+    internal virtual float Squeeze => 1f;
+
+    /// <summary>Lists what the widget draws over its subtree, after the subtree.</summary>
+    internal virtual void DrawOverChildren(DrawList list) { }
 
     /// <summary>Whether this widget takes over a pointer that moves while pressed (sliders and scroll bars do).</summary>
     internal virtual bool DragsItself => false;

@@ -25,7 +25,7 @@ public static class UiSpace
 {
     public static UiPlacement Resolve(GameObject? node)
     {
-        if (node is null) return new UiPlacement(UiTransform.Identity, Canvas.ReferenceSize);
+        if (node is null) return new UiPlacement(UiTransform.Identity, Canvas.DefaultSize);
         if (node.GetComponent<Canvas>() is { } canvas) return new UiPlacement(UiTransform.Identity, canvas.Size);
         var parent = Resolve(node.Parent);
         var rect = node.GetComponent<RectTransform>();

@@ -39,7 +39,7 @@ public static class UiTree
         }
     }
 
-    private static bool ClipsChildren(GameObject node) =>
+    internal static bool ClipsChildren(GameObject node) =>
         node.GetComponent<RectMask>() is { Enabled: true } || node.GetComponent<ScrollRect>() is { Enabled: true, Viewport: null };
 
     /// <summary>The clip rectangle that applies to an object: the intersection of the masks above it.</summary>

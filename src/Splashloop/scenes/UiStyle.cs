@@ -14,10 +14,13 @@ public readonly record struct ButtonPaint(Color Top, Color Bottom)
 
 /// <summary>
 /// The game's interface look, shared by every scene builder: deep-water backgrounds, dark rounded
-/// panels, glossy pill buttons and Inter text with a soft shadow, on the 1080x1920 canvas.
+/// panels, glossy pill buttons and Inter text with a soft shadow, on the 1080x1920 portrait canvas.
 /// </summary>
 public static partial class UiStyle
 {
+    /// <summary>The size of every canvas of the game, in canvas pixels; the window shows it whole.</summary>
+    public static readonly Vector2 CanvasSize = new(1080, 1920);
+
     public static readonly Color WaterTop = new(0.1f, 0.45f, 0.85f);
     public static readonly Color WaterBottom = new(0.03f, 0.12f, 0.35f);
     public static readonly Color PanelTop = new(0.08f, 0.12f, 0.22f, 0.92f);
@@ -55,7 +58,7 @@ public static partial class UiStyle
     {
         MenuPictures.Register();
         var canvas = new GameObject(name);
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().Size = CanvasSize;
         return canvas;
     }
 

@@ -3,7 +3,7 @@ using Splashloop.Engine.UI;
 
 namespace Splashloop.Engine.Tests.UI;
 
-/// <summary>Base of interface tests: a loaded scene with one canvas, and helpers that build widgets and drive the pointer.</summary>
+/// <summary>Base of interface tests: a loaded scene with one 1080x1920 canvas, and helpers that build widgets and drive the pointer.</summary>
 public abstract class UiTest : EngineTest
 {
     protected readonly GameObject canvas;
@@ -12,7 +12,7 @@ public abstract class UiTest : EngineTest
     {
         GameObject? root = null;
         LoadScene(_ => root = new GameObject("Canvas"));
-        root!.AddComponent<Canvas>();
+        root!.AddComponent<Canvas>().Size = new Vector2(1080, 1920);
         canvas = root;
     }
 

@@ -1,5 +1,6 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.scenes;
 
 namespace Splashloop.Tests.single;
 
@@ -41,8 +42,8 @@ public sealed class GamePlayMenuLayoutTests : GamePlayMenuTest
         foreach (var screen in new[] { Menu.pausePanel!, Menu.levelClearedPanel!, Menu.levelFailedPanel! })
         {
             var card = UiSpace.Resolve(screen.Find("Card")!).Rect;
-            Assert.InRange(card.Y, 0, Canvas.ReferenceSize.Y);
-            Assert.InRange(card.Y + card.Height, 0, Canvas.ReferenceSize.Y);
+            Assert.InRange(card.Y, 0, UiStyle.CanvasSize.Y);
+            Assert.InRange(card.Y + card.Height, 0, UiStyle.CanvasSize.Y);
             foreach (var button in screen.GetComponentsInChildren<Button>(includeInactive: true))
             {
                 var rect = UiSpace.Resolve(button.GameObject).Rect;

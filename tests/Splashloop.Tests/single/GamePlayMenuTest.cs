@@ -47,7 +47,7 @@ public abstract class GamePlayMenuTest : GameTest
         manager.ringsInLevel = [.. Enumerable.Repeat(RingsPerLevel, PlayerInfo.LevelCount)];
 
         var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().Size = UiStyle.CanvasSize;
         LevelMenuBuilder.Build(canvas, manager);
     }
 

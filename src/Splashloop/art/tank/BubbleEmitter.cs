@@ -1,6 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Splashloop.Engine;
+using Splashloop.Engine.Rendering;
 
-namespace Splashloop.Engine.Rendering;
+namespace Splashloop.Art;
 
 /// <summary>One bubble in the scene's space.</summary>
 public struct Bubble
@@ -19,7 +22,8 @@ public struct Bubble
 /// releases a burst and keeps emitting for <see cref="EmitDuration"/> seconds; with
 /// <see cref="PlayOnStart"/> a copy made from a template plays by itself. Bubbles move in game time,
 /// so they stand still while the game is paused. The emitter has its own random source, so bubbles
-/// never change the game's random sequence.
+/// never change the game's random sequence. The bubbles are listed as one batch of billboards, each
+/// fading in as it leaves the nozzle and out as its lifetime ends.
 /// </summary>
 public sealed class BubbleEmitter : Component
 {
@@ -79,14 +83,14 @@ public sealed class BubbleEmitter : Component
 
     public void Clear() => bubbles.Clear();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         random = new Random(Interlocked.Increment(ref seedCounter) * 7919);
         SurfaceHeight ??= GameObject.FindObjectOfType<TankVolume>()?.Surface;
         if (PlayOnStart) Play();
     }
 
-    protected internal override void Update() => Step(Time.DeltaTime);
+    protected override void Update() => Step(Time.DeltaTime);
 
     /// <summary>Advances the bubbles by <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
@@ -129,6 +133,21 @@ public sealed class BubbleEmitter : Component
                 Lifetime = Lifetime * Next(0.7f, 1.1f),
                 Phase = Next(0, MathF.Tau),
             });
+        }
+    }
+
+    protected override void Draw(DrawList list)
+    {
+        var source = CollectionsMarshal.AsSpan(bubbles);
+        if (source.IsEmpty) return;
+        var slots = list.AddBillboards(BubbleSprite.Picture, source.Length, TankLayers.Bubbles);
+        var color = Color;
+        for (var i = 0; i < source.Length && i < slots.Length; i++)
+        {
+            ref readonly var bubble = ref source[i];
+            var fadeIn = Math.Min(1f, bubble.Age * 6f);
+            var fadeOut = Math.Min(1f, (bubble.Lifetime - bubble.Age) * 2f);
+            slots[i] = new BillboardDraw(bubble.Position, bubble.Size * 2, color with { A = color.A * Math.Clamp(Math.Min(fadeIn, fadeOut), 0, 1) });
         }
     }
 

@@ -1,0 +1,44 @@
+using Raylib_cs;
+using Splashloop.Engine.Rendering;
+
+namespace Splashloop.Desktop.Rendering;
+
+/// <summary>The unit meshes of the draw list's shapes, made on first use and kept; a proportion is kept in hundredths.</summary>
+internal sealed class MeshCache : IDisposable
+{
+    private readonly Dictionary<(MeshKind, int), Mesh> meshes = [];
+
+    public Mesh Get(in MeshShape shape)
+    {
+        var key = (shape.Kind, Hundredths(shape));
+        if (meshes.TryGetValue(key, out var mesh)) return mesh;
+        var ratio = key.Item2 / 100f;
+        mesh = shape.Kind switch
+        {
+            MeshKind.Sphere => UnitMeshes.Sphere(),
+            MeshKind.Cylinder => UnitMeshes.Cylinder(),
+            MeshKind.Capsule => UnitMeshes.Capsule(ratio),
+            MeshKind.Torus => UnitMeshes.Torus(Math.Clamp(ratio, 0.02f, 0.95f)),
+            MeshKind.Quad => UnitMeshes.GradientQuad(Raylib_cs.Color.White, Shade(ratio)),
+            _ => UnitMeshes.Box(),
+        };
+        meshes[key] = mesh;
+        return mesh;
+    }
+
+    /// <summary>Only the proportion of shapes that have one tells meshes apart, so the others share one mesh.</summary>
+    private static int Hundredths(in MeshShape shape) =>
+        shape.Kind is MeshKind.Capsule or MeshKind.Torus or MeshKind.Quad ? Math.Clamp((int)MathF.Round(shape.Proportion * 100), 0, 1000) : 0;
+
+    private static Raylib_cs.Color Shade(float share)
+    {
+        var v = (byte)Math.Clamp((int)MathF.Round(share * 255), 0, 255);
+        return new Raylib_cs.Color(v, v, v, (byte)255);
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+        meshes.Clear();
+    }
+}

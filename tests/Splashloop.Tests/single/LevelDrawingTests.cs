@@ -1,0 +1,49 @@
+using Splashloop.Art;
+using Splashloop.Engine;
+using Splashloop.Engine.Rendering;
+using Splashloop.Engine.UI;
+using Splashloop.single.levels;
+
+namespace Splashloop.Tests.single;
+
+/// <summary>What the level scene lists for drawing: its shown table inside the tank, and its play screen.</summary>
+public sealed class LevelDrawingTests : TankSceneTest
+{
+    private static DrawList List => DrawList.Frame;
+
+    [Fact]
+    public void The_busiest_level_lists_only_its_own_rings_inside_the_tank_and_its_ring_count()
+    {
+        Open(24);
+        var rings = SinglePlayerLevels.All[24].RingCount;
+
+        var meshes = List.WorldItems.ToArray();
+        Assert.Equal(rings, meshes.Count(item => List.Mesh(item).Shape.Kind == MeshKind.Torus && item.Layer == WorldLayers.Opaque && IsRing(item)));
+        var layers = meshes.Select(item => item.Layer).ToArray();
+        Assert.Equal(layers.Order(), layers);
+        Assert.Equal(TankLayers.Back, layers[0]);
+        Assert.Equal(TankLayers.Front, layers[^1]);
+
+        var tank = GameObject.FindObjectOfType<TankVolume>()!;
+        Assert.Equal(tank.Surface, List.Underwater?.Surface);
+        Assert.NotNull(List.View);
+        Assert.Contains(List.Texts.ToArray(), text => text.Text == "0/" + rings);
+        Assert.Contains(List.Texts.ToArray(), text => text.Text == "Level\n25" && text.Lines.Count == 2);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Landing_a_ring_changes_the_listed_ring_count()
+    {
+        Open(0);
+        KeepRings(1);
+        Assert.Contains(List.Texts.ToArray(), text => text.Text == "0/3");
+        DropOntoPin(0);
+        Assert.True(host.Until(() => List.Texts.ToArray().Any(text => text.Text == "1/3"), 2), "the ring count never listed 1/3");
+        Assert.DoesNotContain(List.Texts.ToArray(), text => text.Text == "0/3");
+    }
+
+    /// <summary>A ring's torus is about as large as a ring; the nozzle rims are smaller.</summary>
+    private static bool IsRing(in DrawItem item) =>
+        Math.Abs(System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitX, List.Mesh(item).World).Length() - TankShape.RingRadius) < 0.5f;
+}
