@@ -13,6 +13,9 @@ public static class GameRandom
     /// and what it draws later leaves the game's sequence alone.
     /// </summary>
     public static Random NewSource() => new(source.Next());
+
+    /// <summary>A source of its own from a fixed seed, for looks that must never move the game's sequence.</summary>
+    public static Random SourceOf(int seed) => new(seed);
 #pragma warning restore RS0030
 
     /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>

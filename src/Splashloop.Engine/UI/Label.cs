@@ -1,5 +1,4 @@
 using System.Numerics;
-using Splashloop.Engine.Rendering;
 
 namespace Splashloop.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Splashloop.Art;
+using Splashloop.art.tank;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
 using Splashloop.single.levels;

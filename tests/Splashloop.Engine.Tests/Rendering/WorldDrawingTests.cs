@@ -98,6 +98,7 @@ public sealed class WorldDrawingTests : EngineTest
     [Fact]
     public void A_component_that_fails_to_list_itself_is_named_and_the_others_are_still_listed()
     {
+        ExpectError("while drawing: no mesh");
         LoadScene(_ => { });
         new GameObject("Broken").AddComponent<Broken>();
         Ball("Ball", Vector3.Zero);

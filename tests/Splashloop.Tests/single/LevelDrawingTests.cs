@@ -1,7 +1,6 @@
-using Splashloop.Art;
+using Splashloop.art.tank;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
-using Splashloop.Engine.UI;
 using Splashloop.single.levels;
 
 namespace Splashloop.Tests.single;

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.tank;
 
 /// <summary>One bubble in the scene's space.</summary>
 public struct Bubble
@@ -29,7 +29,7 @@ public sealed class BubbleEmitter : Component
 {
     private static int seedCounter = 7;
     private readonly List<Bubble> bubbles = [];
-    private Random random = new(Interlocked.Increment(ref seedCounter) * 7919);
+    private Random random = GameRandom.SourceOf(Interlocked.Increment(ref seedCounter) * 7919);
     private float emitLeft;
     private float emitDebt;
 
@@ -85,7 +85,7 @@ public sealed class BubbleEmitter : Component
 
     protected override void Start()
     {
-        random = new Random(Interlocked.Increment(ref seedCounter) * 7919);
+        random = GameRandom.SourceOf(Interlocked.Increment(ref seedCounter) * 7919);
         SurfaceHeight ??= GameObject.FindObjectOfType<TankVolume>()?.Surface;
         if (PlayOnStart) Play();
     }

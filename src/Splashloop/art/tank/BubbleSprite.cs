@@ -1,7 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.tank;
 
 /// <summary>The picture of one bubble: a clear centre, a bright rim and a small highlight.</summary>
 public static class BubbleSprite

@@ -2,7 +2,7 @@ using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.tank;
 
 public sealed partial class TankVolume
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.tank;
 
 /// <summary>
 /// The water tank's look: a glass box whose floor centre is the object's position, filled with
