@@ -30,13 +30,13 @@ public sealed class SettingsStartupTests(ITestOutputHelper output) : IDisposable
         Assert.Single(Directory.GetDirectories(Data, SqliteSettingsStore.FileName + ".damaged-*"));
     }
 
-    /// <summary>Runs the game for two seconds; it reaches the menu, logs one error line and saves the record it loaded.</summary>
+    /// <summary>Runs the game for five seconds (the menu comes after about one, later on a loaded machine); it reaches the menu, logs one error line and saves the record it loaded.</summary>
     private void StartsWithOneErrorLine(string errorLine, int coins, int gems)
     {
         var (launcher, reason) = DesktopProcess.FindDisplay();
         if (launcher is null) throw new SkipException("desktop settings test not run: " + reason);
 
-        var result = DesktopProcess.Run(launcher, ["--quit-after", "2", "--data-dir", Data], TimeSpan.FromSeconds(90));
+        var result = DesktopProcess.Run(launcher, ["--quit-after", "5", "--data-dir", Data], TimeSpan.FromSeconds(90));
 
         var log = File.ReadAllText(Path.Combine(Data, "splashloop.log"));
         output.WriteLine(log);
