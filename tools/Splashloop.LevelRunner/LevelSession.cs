@@ -28,6 +28,8 @@ internal sealed class LevelSession
 
     public LevelSession(int level, IReadOnlyList<TableLayout>? layouts = null, int seed = 0)
     {
+        if (layouts is null && (uint)level >= (uint)SinglePlayerLevels.All.Length)
+            throw new ArgumentOutOfRangeException(nameof(level), $"level {level + 1} is not among the levels 1 to {SinglePlayerLevels.All.Length}");
         StaticState.ResetAll();
         GameRandom.Seed(seed);
         Settings.Use(new MemorySettingsStore());

@@ -1,3 +1,11 @@
 using Splashloop.LevelRunner;
 
-return RunnerCommands.Run(args);
+try
+{
+    return RunnerCommands.Run(args);
+}
+catch (ArgumentOutOfRangeException e) when (e.ParamName == "level")
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
