@@ -49,7 +49,7 @@ internal sealed class ViewRenderer : IDisposable
         foreach (ref readonly var item in list.WorldItems)
         {
             if (item.Kind == DrawKind.Mesh) DrawMesh(list.Mesh(item));
-            else if (item.Kind == DrawKind.Billboards) DrawBillboards(list, list.Batch(item), camera);
+            else if (item.Kind == DrawKind.Billboards) DrawBillboards(list.Batch(item), camera);
         }
         Flush();
         UseDepthWrite(true);
@@ -69,11 +69,11 @@ internal sealed class ViewRenderer : IDisposable
         Raylib.DrawMesh(meshes.Get(mesh.Shape), material, Matrix4x4.Transpose(mesh.World));
     }
 
-    private void DrawBillboards(DrawList list, in BillboardBatch batch, Camera3D camera)
+    private void DrawBillboards(in BillboardBatch batch, Camera3D camera)
     {
         UseDepthWrite(false);
         var texture = textures.Get(batch.Texture);
-        foreach (ref readonly var billboard in list.BillboardsOf(batch))
+        foreach (ref readonly var billboard in batch.Billboards.Span)
             Raylib.DrawBillboard(camera, texture, billboard.Position, billboard.Size, CanvasRenderer.ToRaylib(billboard.Tint));
         batched = true;
     }

@@ -21,15 +21,6 @@ internal sealed class CommandBuffer<T> where T : struct
         return Count++;
     }
 
-    /// <summary>Adds <paramref name="count"/> default commands and returns them to be written.</summary>
-    public Span<T> AddRange(int count)
-    {
-        if (Count + count > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, Count + count));
-        var added = items.AsSpan(Count, count);
-        Count += count;
-        return added;
-    }
-
     /// <summary>Empties the buffer; reference fields are cleared so a finished frame keeps nothing alive.</summary>
     public void Clear()
     {

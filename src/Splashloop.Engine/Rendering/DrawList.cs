@@ -12,7 +12,6 @@ namespace Splashloop.Engine.Rendering;
 public sealed partial class DrawList
 {
     private readonly CommandBuffer<MeshDraw> meshes = new();
-    private readonly CommandBuffer<BillboardDraw> billboards = new();
     private readonly CommandBuffer<BillboardBatch> batches = new();
     private readonly CommandBuffer<ShapeDraw> shapes = new();
     private readonly CommandBuffer<ImageDraw> images = new();
@@ -39,9 +38,6 @@ public sealed partial class DrawList
 
     public ReadOnlySpan<MeshDraw> Meshes => meshes.Span;
 
-    /// <summary>Every billboard of every batch.</summary>
-    public ReadOnlySpan<BillboardDraw> Billboards => billboards.Span;
-
     public ReadOnlySpan<BillboardBatch> Batches => batches.Span;
 
     public ReadOnlySpan<ShapeDraw> Shapes => shapes.Span;
@@ -54,8 +50,6 @@ public sealed partial class DrawList
 
     public ref readonly BillboardBatch Batch(in DrawItem item) => ref batches[item.Index];
 
-    /// <summary>The billboards of a batch.</summary>
-    public ReadOnlySpan<BillboardDraw> BillboardsOf(in BillboardBatch batch) => billboards.Span.Slice(batch.First, batch.Count);
 
     public ref readonly ShapeDraw Shape(in DrawItem item) => ref shapes[item.Index];
 
@@ -72,14 +66,9 @@ public sealed partial class DrawList
     public void AddMesh(in MeshDraw mesh, int layer = WorldLayers.Opaque, float order = 0) =>
         world.Add(new DrawItem(DrawKind.Mesh, meshes.Add(mesh), layer, order, sequence++, default));
 
-    /// <summary>Adds a batch of <paramref name="count"/> billboards of one picture; the caller writes them into the span returned.</summary>
-    public Span<BillboardDraw> AddBillboards(TextureData texture, int count, int layer, float order = 0)
-    {
-        var first = billboards.Count;
-        var slots = billboards.AddRange(count);
-        world.Add(new DrawItem(DrawKind.Billboards, batches.Add(new BillboardBatch(texture, first, count)), layer, order, sequence++, default));
-        return slots;
-    }
+    /// <summary>Adds a batch of billboards of one picture, held by the caller (see <see cref="BillboardBatch"/>).</summary>
+    public void AddBillboards(TextureData texture, ReadOnlyMemory<BillboardDraw> billboards, int layer, float order = 0) =>
+        world.Add(new DrawItem(DrawKind.Billboards, batches.Add(new BillboardBatch(texture, billboards)), layer, order, sequence++, default));
 
     public void AddShape(in ShapeDraw shape, in CanvasSlot slot) => AddToCanvas(DrawKind.Shape, shapes.Add(shape), slot);
 
@@ -100,7 +89,6 @@ public sealed partial class DrawList
     public void Clear()
     {
         meshes.Clear();
-        billboards.Clear();
         batches.Clear();
         shapes.Clear();
         images.Clear();

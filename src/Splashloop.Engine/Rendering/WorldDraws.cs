@@ -46,10 +46,10 @@ public readonly record struct BillboardDraw(Vector3 Position, float Size, Color 
 
 /// <summary>
 /// Billboards that share one picture and one place in the drawing order, such as a cloud of
-/// particles: <see cref="Count"/> of them from <see cref="First"/> in <see cref="DrawList.Billboards"/>.
-/// They are unlit and hide nothing behind them.
+/// particles. They are unlit and hide nothing behind them. The billboards are the listing
+/// component's own memory, which it keeps as it was listed until its next update.
 /// </summary>
-public readonly record struct BillboardBatch(TextureData Texture, int First, int Count);
+public readonly record struct BillboardBatch(TextureData Texture, ReadOnlyMemory<BillboardDraw> Billboards);
 
 /// <summary>
 /// The 3D view of the frame: where the camera stands and looks, the part of the canvas it fills

@@ -8,7 +8,7 @@ namespace Splashloop.Tests.art;
 /// <summary>The jets' bubbles as the draw list shows them: billboards that start at the nozzle, rise and burst at the surface.</summary>
 public sealed class BubbleEmitterTests : GameTest
 {
-    private static BillboardDraw[] Bubbles => DrawList.Frame.Billboards.ToArray();
+    private static BillboardDraw[] Bubbles => [.. DrawList.Frame.Batches.ToArray().SelectMany(batch => batch.Billboards.ToArray())];
 
     private static (GameObject nozzle, GameObject template) Tank()
     {
@@ -73,5 +73,25 @@ public sealed class BubbleEmitterTests : GameTest
         var first = Bubbles.Max(b => b.Tint.A);
         host.Seconds(0.3);
         Assert.True(first < Bubbles.Max(b => b.Tint.A), $"{first} then {Bubbles.Max(b => b.Tint.A)}");
+    }
+
+    [Fact]
+    public void A_burst_while_paused_shows_at_once_and_a_clear_removes_it()
+    {
+        var (nozzle, template) = Tank();
+        var copy = GameObject.Instantiate(template, nozzle);
+        copy.GetComponent<BubbleEmitter>()!.PlayOnStart = false;
+        copy.SetActive(true);
+        host.Frame();
+        Time.TimeScale = 0;
+        var emitter = copy.GetComponent<BubbleEmitter>()!;
+        emitter.Play();
+        host.Frame();
+        Assert.Equal(emitter.Burst, Bubbles.Length);
+        Assert.All(Bubbles, b => Assert.InRange(b.Position.X, -140, -100));
+
+        emitter.Clear();
+        host.Frame();
+        Assert.Empty(Bubbles);
     }
 }
