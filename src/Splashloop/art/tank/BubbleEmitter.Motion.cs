@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
 
-namespace Splashloop.Art;
+namespace Splashloop.art.tank;
 
 public sealed partial class BubbleEmitter
 {

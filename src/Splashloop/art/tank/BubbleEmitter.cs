@@ -1,6 +1,5 @@
 using System.Numerics;
 using Splashloop.Engine;
-using Splashloop.Engine.Rendering;
 
 namespace Splashloop.art.tank;
 
