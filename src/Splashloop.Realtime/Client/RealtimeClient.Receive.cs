@@ -7,9 +7,8 @@ namespace Splashloop.Realtime;
 public sealed partial class RealtimeClient
 {
     /// <summary>Applies one frame of the service on the main thread and tells the callbacks.</summary>
-    private void Handle(int id, ServerMessage message, double arrivedMs)
+    private void Handle(ServerMessage message, double arrivedMs)
     {
-        if (id != generation) return;
         switch (message)
         {
             case Welcome welcome:
@@ -137,9 +136,8 @@ public sealed partial class RealtimeClient
         }
     }
 
-    private void HandleClosed(int id, DisconnectCause cause, string reason)
+    private void HandleClosed(DisconnectCause cause, string reason)
     {
-        if (id != generation) return;
         var wanted = State == ClientState.Disconnecting;
         if (wanted && cause is DisconnectCause.Exception or DisconnectCause.DisconnectByServer) cause = DisconnectCause.DisconnectByClientLogic;
         if (cause != DisconnectCause.DisconnectByClientLogic) logger.LogError("realtime: disconnected from {Server}: {Cause}: {Reason}", connector.Describe(), cause, reason);

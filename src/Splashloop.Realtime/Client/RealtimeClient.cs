@@ -131,9 +131,9 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         }
     }
 
-    private void Adopt(int id, IRealtimeConnection opened)
+    private void Adopt(IRealtimeConnection opened)
     {
-        if (id != generation || State is ClientState.Disconnected or ClientState.Disconnecting || listener is null)
+        if (State is ClientState.Disconnected or ClientState.Disconnecting || listener is null)
         {
             opened.Close();
             return;
@@ -154,13 +154,17 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     /// <summary>At the frame's fixed point: applies what arrived since the last frame, in order, then keeps the heartbeat.</summary>
     void IFrameWork.RunFrame()
     {
-        // What arrives meanwhile waits for the next frame.
+        // What arrives meanwhile waits for the next frame; what an earlier connection left behind is dropped.
         for (var pending = arrivals.Count; pending > 0 && arrivals.TryDequeue(out var arrival); pending--)
         {
-            if (arrival.Generation != generation) continue;
-            if (arrival.Opened is { } opened) Adopt(arrival.Generation, opened);
-            else if (arrival.Message is { } message) Handle(arrival.Generation, message, arrival.ArrivedMs);
-            else HandleClosed(arrival.Generation, arrival.Cause, arrival.Reason);
+            if (arrival.Generation != generation)
+            {
+                arrival.Opened?.Close();
+                continue;
+            }
+            if (arrival.Opened is { } opened) Adopt(opened);
+            else if (arrival.Message is { } message) Handle(message, arrival.ArrivedMs);
+            else HandleClosed(arrival.Cause, arrival.Reason);
         }
         listener?.Beat();
     }
