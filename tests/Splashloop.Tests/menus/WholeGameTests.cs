@@ -25,8 +25,7 @@ public sealed class WholeGameTests : GameSceneTest
         host.Frames(2);
 
         Assert.Equal(ProductInfo.MainMenu, ActiveScene);
-        Assert.True(Shown("LoginScreen"));
-        Press("ContinueAsGuestButton");
+        Assert.False(Shown("LoginScreen"));
         Assert.True(Shown("LevelsPage"));
         Assert.Same(SoundController.Static!.menuMusic, SoundController.Static.musicAudioSrc!.Clip);
         Assert.Empty(log.Errors);
