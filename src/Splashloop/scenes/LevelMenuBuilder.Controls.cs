@@ -13,14 +13,17 @@ public static partial class LevelMenuBuilder
     /// <summary>Height of the controls guide made by <see cref="ControlsGuideRows"/>.</summary>
     private static float GuideHeight => ControlsGuide.Lines.Length * GuideLineHeight;
 
-    /// <summary>The first level's hint: the controls guide on a card, closed by any press.</summary>
+    /// <summary>The first level's hint: the goal and the controls guide on a card, closed by any press.</summary>
     private static void BuildControlsHint(GamePlayMenu menu, GameObject canvasRoot)
     {
-        var (screen, card) = Screen(canvasRoot, "ControlsHintPanel", 240 + GuideHeight + 150);
+        const float guideY = 250;
+        var promptY = guideY + GuideHeight + 40;
+        var (screen, card) = Screen(canvasRoot, "ControlsHintPanel", promptY + 140);
         menu.controlsHintPanel = screen;
         Title(card, "HOW TO PLAY", Gold);
-        ControlsGuideRows(card, 200);
-        var prompt = Text(card, "ControlsHintPrompt", "Tap or press any key to start", BodySize, Top, new Vector2(0, 240 + GuideHeight + 20),
+        Text(card, "ControlsHintGoal", ControlsGuide.Goal, BodySize, Top, new Vector2(0, 160), new Vector2(780, 70));
+        ControlsGuideRows(card, guideY);
+        var prompt = Text(card, "ControlsHintPrompt", "Tap or press any key to start", BodySize, Top, new Vector2(0, promptY),
             new Vector2(780, 80), FontWeight.Medium);
         prompt.Color = SoftText;
     }
@@ -28,7 +31,7 @@ public static partial class LevelMenuBuilder
     /// <summary>The controls guide from <paramref name="y"/> down: a key cap and what it does, one line each.</summary>
     private static void ControlsGuideRows(GameObject card, float y)
     {
-        var guide = Element(card, "ControlsGuide").StretchWidth(0, y, GuideHeight, 60).GameObject;
+        var guide = Element(card, "ControlsGuide").StretchWidth(0, y, GuideHeight, 80).GameObject;
         for (var i = 0; i < ControlsGuide.Lines.Length; i++)
         {
             var line = ControlsGuide.Lines[i];
@@ -38,7 +41,8 @@ public static partial class LevelMenuBuilder
             var keys = FillText(cap.GameObject, "Label", line.Keys, 42);
             keys.Weight = FontWeight.Bold;
             keys.Color = line.Keys.StartsWith('★') ? Gold : Color.White;
-            var does = Text(row, "Does", line.Does, 36, new Vector2(0, 0.5f), new Vector2(215, 0), new Vector2(600, GuideLineHeight - 14), FontWeight.Medium);
+            var does = FillText(row, "Does", line.Does, 36, 215);
+            does.Weight = FontWeight.Medium;
             does.Alignment = TextAnchor.MiddleLeft;
             does.Color = SoftText;
         }

@@ -88,6 +88,7 @@ public static partial class MenuSceneBuilder
     /// <summary>The game's one question before it closes, on a card: its words and the exit and cancel buttons.</summary>
     private static (Button Exit, Button Cancel) ExitQuestion(RectTransform card, string exitName, string cancelName)
     {
+        if (card.GetComponent<Panel>() is null) PopupCard(card);
         var o = HeadedCard(card, 60, "Exit the game?", "Your progress is saved.");
         var exit = PillButton(o, exitName, "Exit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120));
         var cancel = PillButton(o, cancelName, "Cancel", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));

@@ -6,12 +6,14 @@ public static class ControlsGuide
     /// <summary>One line of the guide: the keys or sign on the left, what they do on the right.</summary>
     public readonly record struct Line(string Keys, string Does);
 
+    public const string Goal = "Land every ring on a pin.";
+
     public static readonly Line[] Lines =
     [
         new("←  A", "Left jet, or its button"),
         new("→  D", "Right jet, or its button"),
         new("Q  E", "Tilt the tank, or a gamepad stick"),
-        new("★★★", $"Every ring on within {Minutes(GamePlayMenu.ThreeStarSeconds)}; two stars within {Minutes(GamePlayMenu.TwoStarSeconds)}"),
+        new("★★★", $"Three stars within {Minutes(GamePlayMenu.ThreeStarSeconds)}, two within {Minutes(GamePlayMenu.TwoStarSeconds)}"),
     ];
 
     /// <summary>Whole seconds as minutes and seconds, "1:00".</summary>
