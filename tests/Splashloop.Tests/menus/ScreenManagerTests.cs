@@ -117,13 +117,7 @@ public sealed class ScreenManagerTests : GameSceneTest
         host.Frame();
         Assert.Equal(ProductInfo.MultiplayerLobby, ActiveScene);
 
-        Input.SetKeys([key], [key]);
-        host.Frame();
-        for (var frame = 0; frame < heldFrames; frame++)
-        {
-            Input.SetKeys(repeats && frame % 3 == 2 ? [key] : [], [key]);
-            host.Frame();
-        }
+        HoldBack(key, heldFrames, repeats);
         var clicks = Clicks;
         Input.SetKeys([], []);
         host.Frame();

@@ -48,13 +48,7 @@ public sealed class WholeGameTests : GameSceneTest
         host.Frames(2);
         Assert.Equal(ProductInfo.SinglePlayer, ActiveScene);
 
-        Input.SetKeys([key], [key]);
-        host.Frame();
-        for (var frame = 0; frame < heldFrames; frame++)
-        {
-            Input.SetKeys(repeats && frame % 3 == 2 ? [key] : [], [key]);
-            host.Frame();
-        }
+        HoldBack(key, heldFrames, repeats);
         Input.SetKeys([], []);
         host.Frame();
 
