@@ -13,7 +13,7 @@ public static class ControlsGuide
         new("←  A", "Left jet, or its button"),
         new("→  D", "Right jet, or its button"),
         new("Q  E", "Tilt the tank, or a gamepad stick"),
-        new("★★★", $"Three stars within {Minutes(GamePlayMenu.ThreeStarSeconds)}, two within {Minutes(GamePlayMenu.TwoStarSeconds)}"),
+        new("★★★", $"Three stars by {Minutes(GamePlayMenu.ThreeStarSeconds)}, two by {Minutes(GamePlayMenu.TwoStarSeconds)}"),
     ];
 
     /// <summary>Whole seconds as minutes and seconds, "1:00".</summary>
