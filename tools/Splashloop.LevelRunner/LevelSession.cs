@@ -33,6 +33,8 @@ internal sealed class LevelSession
         StaticState.ResetAll();
         GameRandom.Seed(seed);
         Settings.Use(new MemorySettingsStore());
+        // The scripted player knows the controls: the first level opens without its hint.
+        Settings.SetInt(SettingsKeys.ControlsHintShown, 1);
         GameScenes.Install();
         if (layouts is not null)
             SceneManager.SetSceneList(new SceneDefinition(ProductInfo.SinglePlayer, scene => SinglePlayerSceneBuilder.Build(scene, layouts)));

@@ -10,7 +10,11 @@ public sealed partial class MainMenu
 
     public void SettingBtn() => SettingsPanel?.SetActive(!SettingsPanel.ActiveSelf);
 
-    public void VolumeBtn() => Flip(volumeButton, volumeImgs, SettingsKeys.RollingBallVolume);
+    public void VolumeBtn()
+    {
+        Flip(volumeButton, volumeImgs, SettingsKeys.RollingBallVolume);
+        ShowSwitch(switchesButton, volumeImgs, SettingsKeys.RollingBallVolume);
+    }
 
     public void VibrationBtn() => Flip(vibrationButton, vibrationImgs, SettingsKeys.RollingBallVibration);
 
@@ -43,11 +47,10 @@ public sealed partial class MainMenu
         for (var i = 0; i < levelsPanels.Length; i++) levelsPanels[i]?.SetActive(i == page);
     }
 
-    private void Flip(Engine.UI.Image? button, Engine.UI.Sprite?[] pictures, string key)
+    /// <summary>Turns a switch over; the switches stay open, so the new picture shows at once.</summary>
+    private static void Flip(Engine.UI.Image? button, Engine.UI.Sprite?[] pictures, string key)
     {
-        SettingsPanel?.SetActive(false);
-        var on = Settings.GetInt(key) == 1;
-        if (button is not null) button.Sprite = Picture(pictures, on ? 1 : 0) ?? button.Sprite;
-        Settings.SetInt(key, on ? 0 : 1);
+        Settings.SetInt(key, Settings.GetInt(key) == 1 ? 0 : 1);
+        ShowSwitch(button, pictures, key);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class MainMenu
 
     /// <summary>
     /// The loading count climbs while the sequence runs. The back key quits, unless the scene has
-    /// a screen navigator, which asks first with its exit screen.
+    /// a screen navigator: then the navigator alone decides what the back key does.
     /// </summary>
     protected override void Update()
     {

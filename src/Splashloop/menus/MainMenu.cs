@@ -39,6 +39,9 @@ public sealed partial class MainMenu : Component
     public Label? cashText;
     public FBManager? fbManagerObj;
 
+    /// <summary>The icon of the button that opens the switches; it shows the volume switch's picture.</summary>
+    public Image? switchesButton;
+
     /// <summary>0 until the menu has started once in this run.</summary>
     public static int checkStart;
 
@@ -50,6 +53,7 @@ public sealed partial class MainMenu : Component
         fbManagerObj = GetComponent<FBManager>();
         CreateMissingKeys();
         ShowSwitch(volumeButton, volumeImgs, SettingsKeys.RollingBallVolume);
+        ShowSwitch(switchesButton, volumeImgs, SettingsKeys.RollingBallVolume);
         ShowSwitch(vibrationButton, vibrationImgs, SettingsKeys.RollingBallVibration);
         ShowLevelButtons();
         if (checkStart == 1) ShowOnly(levelSelectionPanel);

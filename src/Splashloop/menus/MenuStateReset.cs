@@ -17,6 +17,7 @@ internal static class MenuStateReset
     private static void Reset()
     {
         ScreenManager.instance = null;
+        ScreenManager.continuedAsGuest = false;
         MainMenu.checkStart = 0;
         LevelManagerScript.instance = null;
         LevelLoader.isWait = true;

@@ -16,8 +16,7 @@ public sealed partial class ScreenManager
     public void shop_Back_Button()
     {
         Click();
-        mainMenuScreen?.SetActive(true);
-        shopScreen?.SetActive(false);
+        CloseShop();
     }
 
     public void ShowFreeCashPanel()
@@ -61,6 +60,7 @@ public sealed partial class ScreenManager
     public void continueAsGuest()
     {
         Log.Info("playing as a guest");
+        continuedAsGuest = true;
         ShowMainMenuScreen();
     }
 }

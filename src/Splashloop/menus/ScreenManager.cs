@@ -25,6 +25,9 @@ public sealed partial class ScreenManager : Component
 
     public static ScreenManager? instance;
 
+    /// <summary>The player chose to go on as a guest in this run; the login screen waits for the next start.</summary>
+    public static bool continuedAsGuest;
+
     protected override void Awake()
     {
         Time.TimeScale = 1f;
@@ -48,11 +51,14 @@ public sealed partial class ScreenManager : Component
             if (label is not null) label.Text = PlayerInfo.coins.ToString();
     }
 
-    /// <summary>A player who once connected the social network goes straight to the main menu screen.</summary>
+    /// <summary>
+    /// A player who once connected the social network, or who went on as a guest earlier in this
+    /// run, goes straight to the main menu screen.
+    /// </summary>
     public void InitializeButton()
     {
         Log.Info("Buttons Check");
-        if (Settings.GetInt(SettingsKeys.FB_Connect) == 1) ShowMainMenuScreen();
+        if (Settings.GetInt(SettingsKeys.FB_Connect) == 1 || continuedAsGuest) ShowMainMenuScreen();
         else
         {
             loginScreen?.SetActive(true);
@@ -60,12 +66,12 @@ public sealed partial class ScreenManager : Component
         }
     }
 
-    /// <summary>The back key toggles the exit screen when it is let go.</summary>
+    /// <summary>The back key goes one step back when it is let go.</summary>
     protected override void Update()
     {
         if (!Input.BackReleased) return;
         Click();
-        exitScreen?.SetActive(!exitScreen.ActiveSelf);
+        BackOneStep();
     }
 
     protected override void OnDestroy()

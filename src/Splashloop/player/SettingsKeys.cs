@@ -29,6 +29,9 @@ public static class SettingsKeys
     public const string Banner = "Banner";
     public const string Intestritial = "Intestritial";
 
+    /// <summary>1 once the player has closed the controls hint of the first level.</summary>
+    public const string ControlsHintShown = "controlsHintShown";
+
     /// <summary>The lobby's default previous-room key; nothing reads it back.</summary>
     public const string PreviousRoom = "previousRoom";
 

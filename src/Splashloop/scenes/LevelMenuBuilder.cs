@@ -8,8 +8,8 @@ namespace Splashloop.scenes;
 
 /// <summary>
 /// Builds the single-player level menu on a canvas: the in-play stars and the pause button on the
-/// play overlay, then the pause, level-cleared and level-failed screens above it, all wired to one
-/// <see cref="GamePlayMenu"/>.
+/// play overlay, then the pause, level-cleared and level-failed screens and the first level's
+/// controls hint above it, all wired to one <see cref="GamePlayMenu"/>.
 /// </summary>
 public static partial class LevelMenuBuilder
 {
@@ -33,6 +33,7 @@ public static partial class LevelMenuBuilder
         BuildPauseScreen(menu, canvasRoot);
         BuildClearedScreen(menu, canvasRoot);
         BuildFailedScreen(menu, canvasRoot);
+        BuildControlsHint(menu, canvasRoot);
         return menu;
     }
 
@@ -47,18 +48,20 @@ public static partial class LevelMenuBuilder
 
     private static void BuildPauseScreen(GamePlayMenu menu, GameObject canvasRoot)
     {
-        var (screen, card) = Screen(canvasRoot, "PausePanel", 1000);
+        var buttonsY = 440 + GuideHeight + 40;
+        var (screen, card) = Screen(canvasRoot, "PausePanel", buttonsY + 530);
         menu.pausePanel = screen;
         Title(card, "PAUSED", Color.White);
         menu.pauseLevelNo = Row(card, "LevelRow", "Level", 200);
         menu.pauseTimer = Row(card, "TimeRow", "Time", 310);
+        ControlsGuideRows(card, 440);
 
         var size = new Vector2(560, 130);
-        PillButton(card, "ResumeButton", "RESUME", Green, Top, new Vector2(0, 470), size)
+        PillButton(card, "ResumeButton", "RESUME", Green, Top, new Vector2(0, buttonsY), size)
             .OnClick.AddListener(menu, m => m.Resume());
-        PillButton(card, "PauseRestartButton", "RESTART", Orange, Top, new Vector2(0, 630), size)
+        PillButton(card, "PauseRestartButton", "RESTART", Orange, Top, new Vector2(0, buttonsY + 160), size)
             .OnClick.AddListener(menu, m => m.Restart());
-        PillButton(card, "PauseMenuButton", "MAIN MENU", Blue, Top, new Vector2(0, 790), size)
+        PillButton(card, "PauseMenuButton", "MAIN MENU", Blue, Top, new Vector2(0, buttonsY + 320), size)
             .OnClick.AddListener(menu, m => m.MainMenu());
     }
 }

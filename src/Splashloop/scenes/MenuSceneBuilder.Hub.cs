@@ -9,7 +9,7 @@ namespace Splashloop.scenes;
 
 public static partial class MenuSceneBuilder
 {
-    /// <summary>The loading, play, mode, coming-soon and quit panels of the body.</summary>
+    /// <summary>The loading, play, mode and quit panels of the body.</summary>
     private static void BuildHub(GameObject body, ScreenManager navigator, MainMenu menu)
     {
         var loading = BodyPanel(body, "LoadingPanel");
@@ -31,13 +31,13 @@ public static partial class MenuSceneBuilder
             .OnClick.AddListener(navigator.ShowFreeCashPanel);
         var switches = RoundButton(row, "SwitchesButton", MenuPictures.SpeakerOn, Dark, Top, new Vector2(110, 0), 150, "Switches");
         switches.WithClick(navigator, menu.SettingBtn);
+        menu.switchesButton = switches.GameObject.Find("Icon")!.GetComponent<Image>();
         var quit = GlyphButton(row, "QuitButton", "×", Dark, Top, new Vector2(330, 0), 150);
-        Text(quit.GameObject, "Caption", "Quit", SmallSize, Bottom, new Vector2(0, 60), new Vector2(230, 50));
+        Text(quit.GameObject, "Caption", "Exit", SmallSize, Bottom, new Vector2(0, 60), new Vector2(230, 50));
         quit.WithClick(navigator, menu.CloseGame);
         menu.playPanel = play;
 
         menu.modePanel = BuildMode(body, navigator, menu);
-        menu.comingSoonPanel = BuildComingSoon(body, navigator, menu);
         menu.quitPanel = BuildQuit(body, navigator, menu);
     }
 
@@ -59,27 +59,25 @@ public static partial class MenuSceneBuilder
         return mode;
     }
 
-    private static GameObject BuildComingSoon(GameObject body, ScreenManager navigator, MainMenu menu)
+    /// <summary>A pop-up over the whole main menu screen, the top bar too, over the mode panel it leads back to.</summary>
+    private static GameObject BuildComingSoon(GameObject mainScreen, ScreenManager navigator, MainMenu menu)
     {
-        var soon = BodyPanel(body, "ComingSoonPanel");
-        soon.AddComponent<Image>().Color = Shade;
-        var card = HeadedCard(Element(soon, "Card").AnchorAt(Centre, new Vector2(0, -60), new Vector2(820, 560)), 200,
+        var card = HeadedCard(Modal(mainScreen, "ComingSoonPanel", new Vector2(820, 560)), 200,
             "Coming soon", "Tournaments open with a later update.");
         Icon(card, "Trophy", MenuPictures.Star, Top, new Vector2(0, 40), new Vector2(150, 150));
         var ok = PillButton(card, "ComingSoonOkButton", "OK", Orange, Bottom, new Vector2(0, -40), new Vector2(320, 110));
         ok.WithClick(navigator, menu.Nothing);
-        return soon;
+        return card.Parent!;
     }
 
+    /// <summary>The main menu's own question before the game closes, in the exit screen's words.</summary>
     private static GameObject BuildQuit(GameObject body, ScreenManager navigator, MainMenu menu)
     {
         var quit = BodyPanel(body, "QuitPanel");
         Logo(quit, 90, 360);
-        var card = HeadedCard(Element(quit, "Card").AnchorAt(Top, new Vector2(0, 700), new Vector2(860, 520)), 60,
-            "Leave the pool?", "Your stars and coins are saved.");
-        PillButton(card, "QuitConfirmButton", "Quit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120))
-            .WithClick(navigator, menu.Quit);
-        var stay = PillButton(card, "QuitStayButton", "Stay", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
+        var card = Element(quit, "Card").AnchorAt(Top, new Vector2(0, 700), ExitCardSize);
+        var (confirm, stay) = ExitQuestion(card, "QuitConfirmButton", "QuitStayButton");
+        confirm.WithClick(navigator, menu.Quit);
         stay.WithClick(navigator, menu.PlayPanel);
         return quit;
     }
@@ -97,17 +95,18 @@ public static partial class MenuSceneBuilder
     }
 
     /// <summary>
-    /// The main menu's own switches: a card over a shade of the body, opened by the switches button
-    /// and closed by done or a press beside the card.
+    /// The main menu's own switches: a card over a shade of the whole main menu screen, opened by
+    /// the switches button and closed by done or a press beside the card. A switch turned over
+    /// leaves the card open, so its new picture shows.
     /// </summary>
-    private static void BuildSwitches(GameObject body, ScreenManager navigator, MainMenu menu)
+    private static void BuildSwitches(GameObject mainScreen, ScreenManager navigator, MainMenu menu)
     {
-        var popover = BodyPanel(body, "SwitchesPanel");
+        var popover = BodyPanel(mainScreen, "SwitchesPanel");
         var shade = Element(popover, "SwitchesShade").Stretch();
-        shade.AddComponent<Image>().Color = Shade.WithAlpha(0.45f);
+        shade.AddComponent<Image>().Color = Shade;
         shade.AddComponent<Button>().WithClick(navigator, menu.SettingBtn);
-        var panel = Element(popover, "SwitchesCard").AnchorAt(Top, new Vector2(0, 620), new Vector2(760, 540));
-        var card = Card(panel);
+        var panel = Element(popover, "SwitchesCard").AnchorAt(Top, new Vector2(0, TopBarHeight + 620), new Vector2(760, 540));
+        var card = PopupCard(panel);
         card.OutlineWidth = 4;
         card.OutlineColor = new Color(1, 1, 1, 0.25f);
         Text(panel.GameObject, "Heading", "Quick switches", 56, Top, new Vector2(0, 36), new Vector2(700, 80), FontWeight.Bold);

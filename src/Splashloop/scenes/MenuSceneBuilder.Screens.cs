@@ -71,16 +71,27 @@ public static partial class MenuSceneBuilder
         return screen;
     }
 
+    private static readonly Vector2 ExitCardSize = new(860, 520);
+
     /// <summary>Opened and closed by the back key; it asks before the game closes.</summary>
     private static GameObject BuildExit(GameObject canvas, ScreenManager navigator)
     {
-        var card = HeadedCard(Modal(canvas, "ExitScreen", new Vector2(860, 520)), 60, "Exit the game?", "Your progress is saved.");
-        var screen = card.Parent!;
-        PillButton(card, "ExitConfirmButton", "Exit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120))
-            .OnClick.AddListener(navigator.QuitGame);
-        var cancel = PillButton(card, "ExitCancelButton", "Cancel", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
+        var card = Modal(canvas, "ExitScreen", ExitCardSize);
+        var screen = card.GameObject.Parent!;
+        var (exit, cancel) = ExitQuestion(card, "ExitConfirmButton", "ExitCancelButton");
+        exit.OnClick.AddListener(navigator.QuitGame);
         cancel.OnClick.AddListener(navigator.playClickSound);
         cancel.OnClick.AddListener(screen, s => s.SetActive(false));
         return screen;
+    }
+
+    /// <summary>The game's one question before it closes, on a card: its words and the exit and cancel buttons.</summary>
+    private static (Button Exit, Button Cancel) ExitQuestion(RectTransform card, string exitName, string cancelName)
+    {
+        if (card.GetComponent<Panel>() is null) PopupCard(card);
+        var o = HeadedCard(card, 60, "Exit the game?", "Your progress is saved.");
+        var exit = PillButton(o, exitName, "Exit", Pink, Bottom, new Vector2(-190, -60), new Vector2(320, 120));
+        var cancel = PillButton(o, cancelName, "Cancel", Orange, Bottom, new Vector2(190, -60), new Vector2(320, 120));
+        return (exit, cancel);
     }
 }

@@ -12,7 +12,8 @@ namespace Splashloop.scenes;
 /// <summary>
 /// The menu scene. Its canvas holds, bottom to top: the main menu screen (a top bar with the
 /// connect button, coins, cash and settings, over a body in which the main menu's panels take
-/// turns), the shop, free-cash and settings screens, the login screen and the exit screen. The
+/// turns, and the coming-soon and switches pop-ups over both), the shop, free-cash and settings
+/// screens, the login screen and the exit screen. The
 /// screen navigator and the main menu sit on objects of their own, so both run whichever screen
 /// is shown.
 /// </summary>
@@ -30,6 +31,7 @@ public static partial class MenuSceneBuilder
         var navigator = new GameObject(nameof(ScreenManager)).AddComponent<ScreenManager>();
         var menuObject = new GameObject(nameof(MainMenu));
         var menu = menuObject.AddComponent<MainMenu>();
+        navigator.mainMenu = menu;
         var social = menuObject.AddComponent<FBManager>();
         social.mainMenuObj = menu;
         social.guestImage = SpriteLibrary.Find(MenuPictures.Guest);
@@ -41,7 +43,8 @@ public static partial class MenuSceneBuilder
         BuildHub(body, navigator, menu);
         BuildLevelSelection(body, navigator, menu);
         BuildLevelLoading(body, menu);
-        BuildSwitches(body, navigator, menu);
+        menu.comingSoonPanel = BuildComingSoon(main.GameObject, navigator, menu);
+        BuildSwitches(main.GameObject, navigator, menu);
 
         var (shopCoins, shopCash) = BuildShop(canvas, navigator);
         navigator.coinsText = [coins, shopCoins];
@@ -68,7 +71,7 @@ public static partial class MenuSceneBuilder
     /// <summary>A dark card with a heading <paramref name="headingY"/> from its top and a short text under it.</summary>
     private static GameObject HeadedCard(RectTransform card, float headingY, string heading, string about, float aboutHeight = 70)
     {
-        Card(card);
+        if (card.GetComponent<Panel>() is null) Card(card);
         Text(card.GameObject, "Heading", heading, HeadingSize, Top, new Vector2(0, headingY), new Vector2(card.SizeDelta.X - 80, 90), FontWeight.Bold);
         Caption(card.GameObject, "About", about, Top, new Vector2(0, headingY + 100), new Vector2(card.SizeDelta.X - 80, aboutHeight), 38);
         return card.GameObject;

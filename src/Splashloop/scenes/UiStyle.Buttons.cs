@@ -58,7 +58,7 @@ public static partial class UiStyle
         var screen = Element(parent, name).Stretch();
         screen.AddComponent<Image>().Color = Shade;
         var card = Element(screen.GameObject, "Card").AnchorAt(Centre, Vector2.Zero, cardSize);
-        Card(card);
+        PopupCard(card);
         screen.GameObject.SetActive(false);
         return card;
     }

@@ -25,6 +25,8 @@ public static partial class UiStyle
     public static readonly Color WaterBottom = new(0.03f, 0.12f, 0.35f);
     public static readonly Color PanelTop = new(0.08f, 0.12f, 0.22f, 0.92f);
     public static readonly Color PanelBottom = new(0.04f, 0.07f, 0.18f, 0.95f);
+    public static readonly Color PopupTop = PanelTop.WithAlpha(1);
+    public static readonly Color PopupBottom = PanelBottom.WithAlpha(1);
     public static readonly Color BarTop = new(0.06f, 0.1f, 0.24f, 0.78f);
     public static readonly Color BarBottom = new(0.03f, 0.05f, 0.14f, 0.85f);
     public static readonly Color Shade = new(0, 0.02f, 0.08f, 0.6f);
@@ -89,6 +91,15 @@ public static partial class UiStyle
         var panel = rect.AddComponent<Panel>();
         panel.Color = PanelTop;
         panel.GradientBottom = PanelBottom;
+        return panel;
+    }
+
+    /// <summary>A card of a pop-up: like <see cref="Card"/>, but opaque, so nothing behind it shows through.</summary>
+    public static Panel PopupCard(RectTransform rect)
+    {
+        var panel = Card(rect);
+        panel.Color = PopupTop;
+        panel.GradientBottom = PopupBottom;
         return panel;
     }
 

@@ -47,6 +47,7 @@ public sealed partial class GamePlayMenu : Component
         Show(pausePanel, false);
         Show(levelClearedPanel, false);
         Show(levelFailedPanel, false);
+        ShowControlsHintOnFirstLevel();
         if (game_Manager is null) Log.Error("the level menu has no level controller; no result will be taken", this);
     }
 
@@ -61,7 +62,7 @@ public sealed partial class GamePlayMenu : Component
                 TakeResult(game_Manager.currentTime);
             }
         }
-        if (Input.BackPressed) MainMenu();
+        if (Input.BackPressed && !ControlsHintShown) MainMenu();
     }
 
     private void ShowGameplayStars(float seconds)

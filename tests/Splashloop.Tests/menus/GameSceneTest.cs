@@ -85,6 +85,18 @@ public abstract class GameSceneTest : GameTest
         host.Frame();
     }
 
+    /// <summary>Presses a back key and holds it for <paramref name="heldFrames"/> more frames, with key repeats every third frame when asked.</summary>
+    protected void HoldBack(Key key, int heldFrames, bool repeats)
+    {
+        Input.SetKeys([key], [key]);
+        host.Frame();
+        for (var frame = 0; frame < heldFrames; frame++)
+        {
+            Input.SetKeys(repeats && frame % 3 == 2 ? [key] : [], [key]);
+            host.Frame();
+        }
+    }
+
     /// <summary>Holds the back key for a frame and lets it go on the next one.</summary>
     protected void TapBack()
     {

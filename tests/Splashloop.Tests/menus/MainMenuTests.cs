@@ -170,6 +170,8 @@ public sealed class MainMenuTests : GameSceneTest
 
         Assert.NotSame(menu, Menu);
         Assert.Equal(1, Stored(SettingsKeys.LevelNo));
+        Assert.False(Shown("LoginScreen"));
+        Assert.True(Shown("LevelSelectionPanel"));
     }
 
     [Fact]
@@ -193,25 +195,39 @@ public sealed class MainMenuTests : GameSceneTest
         Assert.Equal("", Page());
     }
 
+    /// <summary>The switches button of the play panel shows the menu sound switch: the speaker off when it is off.</summary>
     [Theory]
-    [InlineData("VolumeButton", "rollingBallVolume", MenuPictures.SpeakerOff, MenuPictures.SpeakerOn)]
-    [InlineData("VibrationButton", "rollingBallVibration", MenuPictures.VibrationOff, MenuPictures.VibrationOn)]
-    public void A_switch_flips_its_own_key_and_picture_and_closes_the_switches(string button, string key, string off, string on)
+    [InlineData("VolumeButton", "rollingBallVolume", MenuPictures.SpeakerOff, MenuPictures.SpeakerOn, MenuPictures.SpeakerOff)]
+    [InlineData("VibrationButton", "rollingBallVibration", MenuPictures.VibrationOff, MenuPictures.VibrationOn, MenuPictures.SpeakerOn)]
+    public void A_switch_flips_its_own_key_and_picture_and_the_switches_stay_open_to_show_it(string button, string key, string off, string on,
+        string switchesWhenOff)
     {
         StartAsGuest();
         var icon = Object(button).Find("Icon")!.GetComponent<Image>()!;
-        Assert.Equal(on, icon.Sprite!.Name);
+        var switches = Object("SwitchesButton").Find("Icon")!.GetComponent<Image>()!;
+        Assert.Equal((on, MenuPictures.SpeakerOn), (icon.Sprite!.Name, switches.Sprite!.Name));
 
         Press("SwitchesButton");
         Assert.True(Shown("SwitchesPanel"));
         Press(button);
-        Assert.False(Shown("SwitchesPanel"));
+        Assert.True(Shown("SwitchesPanel"));
         Assert.Equal((off, 0), (icon.Sprite!.Name, Stored(key)));
+        Assert.Equal(switchesWhenOff, switches.Sprite!.Name);
 
-        Press("SwitchesButton");
         Press(button);
+        Assert.True(Shown("SwitchesPanel"));
         Assert.Equal((on, 1), (icon.Sprite!.Name, Stored(key)));
+        Assert.Equal(MenuPictures.SpeakerOn, switches.Sprite!.Name);
         Assert.Equal(1, PlayerInfo.music);
+    }
+
+    [Fact]
+    public void With_the_menu_sound_switched_off_the_switches_button_shows_the_speaker_off_from_the_start()
+    {
+        SetStored("rollingBallVolume", 0);
+        StartAsGuest();
+
+        Assert.Equal(MenuPictures.SpeakerOff, Object("SwitchesButton").Find("Icon")!.GetComponent<Image>()!.Sprite!.Name);
     }
 
     [Theory]

@@ -7,7 +7,7 @@ namespace Splashloop.Tests.menus;
 public sealed class ScreenManagerTests : GameSceneTest
 {
     [Fact]
-    public void Continuing_as_a_guest_leaves_the_login_screen_for_the_main_menu_screen_until_the_next_menu_start()
+    public void Continuing_as_a_guest_keeps_the_main_menu_screen_for_the_rest_of_the_run_and_a_new_start_asks_again()
     {
         StartGame();
         Press("ContinueAsGuestButton");
@@ -17,6 +17,11 @@ public sealed class ScreenManagerTests : GameSceneTest
 
         SceneManager.LoadScene(ProductInfo.MainMenu);
         host.Frames(2);
+        Assert.False(Shown("LoginScreen"));
+        Assert.True(Shown("MainMenuScreen"));
+
+        RestartGame();
+        StartGame();
         Assert.True(Shown("LoginScreen"));
         Assert.False(Shown("MainMenuScreen"));
     }
@@ -112,13 +117,7 @@ public sealed class ScreenManagerTests : GameSceneTest
         host.Frame();
         Assert.Equal(ProductInfo.MultiplayerLobby, ActiveScene);
 
-        Input.SetKeys([key], [key]);
-        host.Frame();
-        for (var frame = 0; frame < heldFrames; frame++)
-        {
-            Input.SetKeys(repeats && frame % 3 == 2 ? [key] : [], [key]);
-            host.Frame();
-        }
+        HoldBack(key, heldFrames, repeats);
         var clicks = Clicks;
         Input.SetKeys([], []);
         host.Frame();
@@ -127,6 +126,10 @@ public sealed class ScreenManagerTests : GameSceneTest
         Assert.False(Shown("ExitScreen"));
         Assert.Equal(clicks, Clicks);
         Assert.False(Application.QuitRequested);
+        Assert.False(Shown("LoginScreen"));
+        TapBack();
+        Assert.False(Shown("LevelSelectionPanel"));
+        Assert.False(Shown("ExitScreen"));
         TapBack();
         Assert.True(Shown("ExitScreen"));
     }

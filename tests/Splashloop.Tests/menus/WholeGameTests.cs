@@ -25,10 +25,40 @@ public sealed class WholeGameTests : GameSceneTest
         host.Frames(2);
 
         Assert.Equal(ProductInfo.MainMenu, ActiveScene);
-        Assert.True(Shown("LoginScreen"));
-        Press("ContinueAsGuestButton");
+        Assert.False(Shown("LoginScreen"));
         Assert.True(Shown("LevelsPage"));
         Assert.Same(SoundController.Static!.menuMusic, SoundController.Static.musicAudioSrc!.Clip);
         Assert.Empty(log.Errors);
+    }
+
+    /// <summary>
+    /// The back key goes down in level 1, which goes to the menu, and is held there for some frames
+    /// (none: it comes up in the menu's first frame) before it comes up; Backspace repeats while held.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Escape, 0, false)]
+    [InlineData(Key.Escape, 30, false)]
+    [InlineData(Key.Backspace, 60, true)]
+    public void The_back_key_in_a_level_goes_to_the_menu_and_its_release_there_opens_no_exit_screen(Key key, int heldFrames, bool repeats)
+    {
+        SetStored(SettingsKeys.ControlsHintShown, 1);
+        StartAsGuest();
+        Press("PlayButton");
+        Assert.True(Ui.Click(Object("0")));
+        host.Frames(2);
+        Assert.Equal(ProductInfo.SinglePlayer, ActiveScene);
+
+        HoldBack(key, heldFrames, repeats);
+        Input.SetKeys([], []);
+        host.Frame();
+
+        Assert.Equal(ProductInfo.MainMenu, ActiveScene);
+        Assert.False(Shown("ExitScreen"));
+        Assert.False(Shown("LoginScreen"));
+        Assert.True(Shown("LevelSelectionPanel"));
+        Assert.False(Application.QuitRequested);
+        TapBack();
+        Assert.True(Shown("PlayPanel"));
+        Assert.False(Shown("ExitScreen"));
     }
 }

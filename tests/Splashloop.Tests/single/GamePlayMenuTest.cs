@@ -22,6 +22,8 @@ public abstract class GamePlayMenuTest : GameTest
     protected GamePlayMenuTest()
     {
         PlayerInfo.Init();
+        // A player who has seen the controls: the first level opens without its hint.
+        Settings.SetInt(SettingsKeys.ControlsHintShown, 1);
         SceneManager.SetSceneList(
             new SceneDefinition(StartScene, _ => SoundController.CreateObject(GameSounds.Library)),
             new SceneDefinition(ProductInfo.MainMenu, _ => new GameObject("MenuScreen")),

@@ -14,7 +14,12 @@ namespace Splashloop.Tests.single;
 /// </summary>
 public abstract class TankSceneTest : GameTest
 {
-    protected TankSceneTest() => PlayerInfo.Init();
+    /// <summary>A player who has seen the controls: the first level opens without its hint.</summary>
+    protected TankSceneTest()
+    {
+        PlayerInfo.Init();
+        Engine.Storage.Settings.SetInt(SettingsKeys.ControlsHintShown, 1);
+    }
 
     protected static Game_Manager Game => GameObject.FindWithTag(Game_Manager.GameManagerTag)!.GetComponent<Game_Manager>()!;
 

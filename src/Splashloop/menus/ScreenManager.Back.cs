@@ -1,0 +1,46 @@
+using Splashloop.Engine;
+
+namespace Splashloop.menus;
+
+public sealed partial class ScreenManager
+{
+    /// <summary>The main menu whose panels the back key closes as well.</summary>
+    public MainMenu? mainMenu;
+
+    /// <summary>
+    /// One step back: the topmost open screen closes (the shop, free cash, settings, the switches,
+    /// the coming-soon, mode, quit and level-selection panels, the exit screen itself); with none
+    /// open, the exit screen opens.
+    /// </summary>
+    private void BackOneStep()
+    {
+        foreach (var (screen, close) in ScreensTopFirst())
+        {
+            if (screen is not { ActiveInHierarchy: true }) continue;
+            close();
+            return;
+        }
+        exitScreen?.SetActive(true);
+    }
+
+    /// <summary>Every screen the back key closes, the one drawn on top first, with how it closes.</summary>
+    private IEnumerable<(GameObject? Screen, Action Close)> ScreensTopFirst()
+    {
+        yield return (exitScreen, () => exitScreen!.SetActive(false));
+        yield return (SettingsScreen, () => SettingsScreen!.SetActive(false));
+        yield return (FreeCashScreen, () => FreeCashScreen!.SetActive(false));
+        yield return (shopScreen, CloseShop);
+        if (mainMenu is not { } menu) yield break;
+        yield return (menu.SettingsPanel, menu.SettingBtn);
+        yield return (menu.comingSoonPanel, menu.Nothing);
+        yield return (menu.modePanel, menu.PlayPanel);
+        yield return (menu.quitPanel, menu.PlayPanel);
+        yield return (menu.levelSelectionPanel, menu.PlayPanel);
+    }
+
+    private void CloseShop()
+    {
+        mainMenuScreen?.SetActive(true);
+        shopScreen?.SetActive(false);
+    }
+}
