@@ -54,11 +54,13 @@ public sealed class BackgroundWorkTests : EngineTest
     {
         BackgroundWork.Use(new InlineWorker());
         StaticState.ResetAll();
-        var caller = Environment.CurrentManagedThreadId;
+        // Inline work would wait out the gate before Run returns; pooled work sees it opened.
+        using var gate = new ManualResetEventSlim();
 
-        var worker = await BackgroundWork.Run(() => Environment.CurrentManagedThreadId);
+        var work = BackgroundWork.Run(() => gate.Wait(TimeSpan.FromSeconds(5)));
+        gate.Set();
 
-        Assert.NotEqual(caller, worker);
+        Assert.True(await work);
     }
 
     [Fact]
