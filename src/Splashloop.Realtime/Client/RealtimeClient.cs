@@ -13,6 +13,7 @@ namespace Splashloop.Realtime;
 public sealed partial class RealtimeClient : IFrameWork, IDisposable
 {
     private readonly List<IRealtimeCallbacks> callbacks = [];
+    private readonly Properties localPlayerProperties = [];
     private IRealtimeConnector connector;
     private IRealtimeConnection? connection;
     private ConnectionListener? listener;
