@@ -103,6 +103,14 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     {
         if (State is ClientState.Disconnected or ClientState.Disconnecting) return;
         State = ClientState.Disconnecting;
+        if (connection is null)
+        {
+            // Still opening: the attempt is given up now, not when it times out; a connection that opens for it later is closed.
+            listener?.Stop();
+            listener = null;
+            arrivals.Enqueue(new Arrival(++generation, connector.NowMs, null, Cause: DisconnectCause.DisconnectByClientLogic, Reason: "connecting given up"));
+            return;
+        }
         connection?.Send(new Goodbye());
         connection?.Close();
     }
