@@ -74,15 +74,23 @@ public sealed partial class MultiplayerLobbyScript
         RoomProperties.WriteStartTime(Client.CurrentRoom!, RoomProperties.ServerInstant(Client));
     }
 
-    /// <summary>The opponent left before the match: wait again, alone, for another one or the computer.</summary>
-    public void OnPlayerLeftRoom(Player otherPlayer)
+    public void OnPlayerLeftRoom(Player otherPlayer) => OpponentGone(otherPlayer);
+
+    public void OnPlayerActivityChanged(Player player)
     {
-        if (!isPlayerInMatchSelection || !Client.InRoom || PlayerInfo.isBotModeActive) return;
+        if (player.IsInactive) OpponentGone(player);
+    }
+
+    /// <summary>The opponent dropped or left before the match: wait again, alone, for another one or the computer.</summary>
+    private void OpponentGone(Player player)
+    {
+        if (player != remotePlayerScript || !isPlayerInMatchSelection || !Client.InRoom || PlayerInfo.isBotModeActive) return;
         Log.Info("The opponent left before the match: waiting again");
         PreMatchCountdownTimer.isTimerRunning = false;
         if (countdown?.Text is { } label) label.Text = "";
         remotePlayerScript = null;
         ArmBotWait(true);
+        ShowStakes();
         updatePlayerStatus();
     }
 

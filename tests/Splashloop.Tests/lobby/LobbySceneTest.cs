@@ -52,6 +52,10 @@ public abstract class LobbySceneTest : GameSceneTest
     protected void Require(Func<bool> condition, string what, double seconds = 10) =>
         Assert.True(RunUntil(condition, seconds), "timed out waiting for " + what);
 
+    /// <summary>The text of the label <paramref name="name"/> inside <paramref name="holder"/>.</summary>
+    protected static string Text(string name, string holder) =>
+        Object(holder).SelfAndDescendants().First(o => o.Name == name).GetComponent<Label>()!.Text;
+
     protected static bool CanPress(string name) => Ui.WhyNotClickable(Object(name)) is null;
 
     protected static bool InMatchScene => ActiveScene == ProductInfo.MultiplayerGamePlay;
