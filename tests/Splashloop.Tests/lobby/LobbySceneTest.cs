@@ -27,6 +27,21 @@ public abstract class LobbySceneTest : GameSceneTest
         host.Frame();
     }
 
+    /// <summary>Presses play and waits until the lobby is in a room.</summary>
+    protected void PlayIntoRoom()
+    {
+        Press("PlayButton");
+        Require(() => Client.InRoom, "a room");
+    }
+
+    /// <summary>A second device, "Guest_B", on its way to a room for <paramref name="fee"/>.</summary>
+    protected OtherDevice Opponent(int fee)
+    {
+        var device = Device("Guest_B");
+        device.Seek(fee);
+        return device;
+    }
+
     protected OtherDevice Device(string name)
     {
         var device = new OtherDevice(name);

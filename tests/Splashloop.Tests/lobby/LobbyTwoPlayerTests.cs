@@ -13,11 +13,10 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
     private static readonly string[] CountdownLabels =
         [.. new[] { 5, 4, 3, 2, 1, 0 }.Select(n => $"Game starts in {n} seconds"), ""];
 
-    private OtherDevice WaitingDevice(string name, int fee)
+    private OtherDevice WaitingOpponent(int fee)
     {
-        var device = Device(name);
-        device.Seek(fee);
-        Require(() => device.Client.InRoom, name + " to wait in a room");
+        var device = Opponent(fee);
+        Require(() => device.Client.InRoom, "the opponent to wait in a room");
         return device;
     }
 
@@ -41,11 +40,10 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
     [InlineData(250, false)]
     public void Matchmaking_puts_only_players_of_the_same_fee_together(int othersFee, bool meet)
     {
-        var other = WaitingDevice("Guest_B", othersFee);
+        var other = WaitingOpponent(othersFee);
         OpenLobbyAsGuest();
 
-        Press("PlayButton");
-        Require(() => Client.InRoom, "a room");
+        PlayIntoRoom();
         Run(1);
 
         Assert.Equal(meet, Client.CurrentRoom!.Name == other.Client.CurrentRoom!.Name);
@@ -60,11 +58,9 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
     public void An_opponent_who_arrives_during_the_wait_gets_a_human_match_even_in_its_last_five_seconds(double arrivesAfter)
     {
         OpenLobbyAsGuest();
-        Press("PlayButton");
-        Require(() => Client.InRoom, "a room");
+        PlayIntoRoom();
         Run(arrivesAfter);
-        var other = Device("Guest_B");
-        other.Seek(50);
+        var other = Opponent(50);
         Require(() => other.Client.InRoom, "the opponent to join");
 
         var shown = CountdownUntilMatch(8);
@@ -79,13 +75,11 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
     }
 
     [Fact]
-    public void The_waiting_player_shows_the_arrival_with_its_name_level_picture_and_flag_and_starts_the_countdown_once()
+    public void The_waiting_player_shows_the_arrival_with_its_name_level_picture_and_flag_in_the_same_frame_and_starts_the_countdown()
     {
         OpenLobbyAsGuest();
-        Press("PlayButton");
-        Require(() => Client.InRoom, "a room");
-        var other = Device("Guest_B");
-        other.Seek(50);
+        PlayIntoRoom();
+        Opponent(50);
         Require(() => Client.CurrentRoom!.PlayerCount == 2, "the opponent to arrive");
 
         var card = Object("RemotePlayerCard").GetComponent<MultiPlayerProfileScript>()!;
@@ -101,12 +95,11 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
     [Fact]
     public void A_player_who_joins_a_waiting_opponent_never_turns_to_the_computer_and_follows_its_master_into_the_match()
     {
-        var other = WaitingDevice("Guest_B", 50);
+        var other = WaitingOpponent(50);
         other.StartDelaySeconds = 12;
         OpenLobbyAsGuest();
 
-        Press("PlayButton");
-        Require(() => Client.InRoom, "the room of the waiting player");
+        PlayIntoRoom();
         Assert.False(Client.IsMasterClient);
         Run(11);
         Assert.False(PlayerInfo.isBotModeActive);
@@ -122,10 +115,8 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
     public void An_opponent_who_drops_during_the_countdown_sends_the_waiting_player_back_to_waiting_and_then_to_the_computer()
     {
         OpenLobbyAsGuest();
-        Press("PlayButton");
-        Require(() => Client.InRoom, "a room");
-        var other = Device("Guest_B");
-        other.Seek(50);
+        PlayIntoRoom();
+        var other = Opponent(50);
         Require(() => Text("CountdownText").StartsWith("Game starts in 4", StringComparison.Ordinal), "the countdown");
 
         other.Client.Disconnect();
