@@ -24,7 +24,13 @@ public sealed class Player
     public string NickName { get; }
     public string UserId { get; }
     public bool IsLocal { get; }
+
+    /// <summary>Not playing: dropped or left for a while (it keeps its place and may come back), or gone.</summary>
     public bool IsInactive { get; internal set; }
+
+    /// <summary>Gone for good: left without coming back, or its time to live as inactive ran out.</summary>
+    public bool HasLeftRoom { get; internal set; }
+
     public bool IsMasterClient => room.MasterClientId == ActorNumber;
 
     /// <summary>The full property table; a missing key is no value.</summary>
@@ -41,5 +47,5 @@ public sealed class Player
 
     /// <summary>Everything known about the player, for logs.</summary>
     public string ToStringFull() =>
-        $"#{ActorNumber:00} '{NickName}' userId '{UserId}'{(IsLocal ? " local" : "")}{(IsMasterClient ? " master" : "")}{(IsInactive ? " inactive" : "")} {CustomProperties}";
+        $"#{ActorNumber:00} '{NickName}' userId '{UserId}'{(IsLocal ? " local" : "")}{(IsMasterClient ? " master" : "")}{(HasLeftRoom ? " gone" : IsInactive ? " inactive" : "")} {CustomProperties}";
 }

@@ -108,10 +108,12 @@ public sealed partial class RealtimeClient
                 break;
             case PlayerActivity m when room.GetPlayer(m.Actor) is { } player:
                 player.IsInactive = m.IsInactive;
+                if (player.IsInactive) Notify(c => c.OnPlayerLeftRoom(player));
                 Notify(c => c.OnPlayerActivityChanged(player));
                 break;
             case PlayerLeft m when room.Remove(m.Actor, out var gone):
                 gone!.IsInactive = true;
+                gone.HasLeftRoom = true;
                 Notify(c => c.OnPlayerLeftRoom(gone));
                 break;
             case RoomPropertiesChanged m:

@@ -41,6 +41,18 @@ public sealed class Room
     /// <summary>Players in the room, inactive ones included (they keep their place).</summary>
     public int PlayerCount => players.Count;
 
+    /// <summary>Players in the room that are playing: <see cref="PlayerCount"/> without the inactive ones.</summary>
+    public int ActivePlayerCount
+    {
+        get
+        {
+            var active = 0;
+            foreach (var (_, p) in players)
+                if (!p.IsInactive) active++;
+            return active;
+        }
+    }
+
     public IReadOnlyDictionary<int, Player> Players => players;
 
     public Properties CustomProperties { get; }

@@ -69,6 +69,7 @@ public sealed partial class RoomCore
             player.IsInactive = true;
             player.InactiveSinceMs = nowMs;
             Broadcast(new PlayerActivity { Actor = actor, IsInactive = true });
+            if (actor == MasterActor) PassMaster();
         }
         else Remove(player);
         if (ActiveCount == 0) emptySinceMs ??= nowMs;
@@ -81,8 +82,13 @@ public sealed partial class RoomCore
         MembershipChanged();
         ListingVersion++;
         Broadcast(new PlayerLeft { Actor = player.Actor });
-        if (player.Actor != MasterActor) return;
-        var next = players.Values.FirstOrDefault(p => !p.IsInactive);
+        if (player.Actor == MasterActor) PassMaster();
+    }
+
+    /// <summary>The master role goes to the first active player; with none, to whoever comes or comes back first.</summary>
+    private void PassMaster()
+    {
+        var next = Array.Find(roster, p => !p.IsInactive);
         MasterActor = next?.Actor ?? 0;
         if (next is not null) Broadcast(new MasterChanged { Actor = next.Actor });
     }

@@ -84,7 +84,7 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
         Entered.Add((newPlayer, new Properties(newPlayer.CustomProperties)));
         events.Add("entered " + newPlayer.ActorNumber);
     }
-    public void OnPlayerLeftRoom(Player otherPlayer) => events.Add("left " + otherPlayer.ActorNumber);
+    public void OnPlayerLeftRoom(Player otherPlayer) => events.Add("left " + otherPlayer.ActorNumber + (otherPlayer.HasLeftRoom ? "" : " inactive"));
     public void OnPlayerActivityChanged(Player player) => events.Add((player.IsInactive ? "inactive " : "active ") + player.ActorNumber);
     public void OnMasterClientSwitched(Player newMasterClient) => events.Add("master " + newMasterClient.ActorNumber);
 
