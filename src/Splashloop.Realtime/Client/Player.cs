@@ -37,9 +37,11 @@ public sealed class Player
     public Properties CustomProperties { get; }
 
     /// <summary>
-    /// Writes properties of this player: one call is one update, applied here at once and
-    /// reported to every client of the room, this one included. Only the local player's own, or
-    /// any player's when the local player is the master client. False when refused here.
+    /// Writes properties of this player: one call is one update, which the room orders among all
+    /// others and reports to every client of the room, this one included; the tables here change
+    /// when that report arrives, not before (see <see cref="Room.LastEventSequence"/>). Only the
+    /// local player's own, or any player's when the local player is the master client. False
+    /// when refused here.
     /// </summary>
     public bool SetCustomProperties(Properties changes) => client.SetPlayerProperties(this, changes);
 

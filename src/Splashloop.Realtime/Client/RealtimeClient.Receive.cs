@@ -100,6 +100,12 @@ public sealed partial class RealtimeClient
 
     private void ApplyRoomEvent(Room room, ServerMessage message)
     {
+        if (message is IRoomOrdered ordered)
+        {
+            if (ordered.Sequence <= room.LastEventSequence)
+                logger.LogError("realtime: room {Room} event {Sequence} came after event {Last}", room.Name, ordered.Sequence, room.LastEventSequence);
+            room.TakeOrder(ordered);
+        }
         switch (message)
         {
             case PlayerJoined m:
