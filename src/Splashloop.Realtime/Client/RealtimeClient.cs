@@ -102,8 +102,9 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     public void Disconnect()
     {
         if (State is ClientState.Disconnected or ClientState.Disconnecting) return;
+        SendLatest(all: true);
         State = ClientState.Disconnecting;
-        connection?.Send(new Goodbye());
+        Send(new Goodbye());
         connection?.Close();
     }
 
@@ -141,6 +142,7 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         }
         connection = opened;
         listener.Start(opened);
+        budget.Open();
         opened.Send(new Hello
         {
             ProtocolVersion = WireLimits.ProtocolVersion,

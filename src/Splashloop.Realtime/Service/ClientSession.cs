@@ -120,6 +120,8 @@ public sealed partial class ClientSession
             HeartbeatMs = options.HeartbeatMs,
             TimeoutMs = options.ClientTimeoutMs,
             UserId = verdict.UserId,
+            RateLimitPerSecond = options.RateLimitPerSecond,
+            RateLimitBurst = options.RateLimitBurst,
         });
     }
 
