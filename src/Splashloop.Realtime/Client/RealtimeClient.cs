@@ -33,6 +33,7 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         RealtimeFrame.AddClient(this);
     }
 
+    /// <summary>The player's name as the game keeps it; the service is given <see cref="NickNames.ForService"/> of it.</summary>
     public string NickName { get; set; } = "";
     public string GameVersion { get; set; } = "";
     public AuthenticationValues? AuthValues { get; set; }
@@ -147,9 +148,9 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         {
             ProtocolVersion = WireLimits.ProtocolVersion,
             GameVersion = GameVersion,
-            NickName = NickName,
+            NickName = NickNames.ForService(NickName),
             AuthType = AuthValues?.AuthType ?? AuthenticationType.Guest,
-            UserId = AuthValues?.UserId,
+            UserId = AuthValues is { AuthType: AuthenticationType.Guest, UserId: { Length: > 0 } guest } ? NickNames.ForService(guest) : AuthValues?.UserId,
             AuthParameters = AuthValues is { AuthParameters.Count: > 0 } values ? new Dictionary<string, string>(values.AuthParameters) : null,
         });
     }
