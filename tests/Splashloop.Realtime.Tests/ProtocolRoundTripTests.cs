@@ -14,8 +14,8 @@ public sealed class ProtocolRoundTripTests
         new Ping { ClientTicks = long.MaxValue },
         new JoinLobby(),
         new LeaveLobby(),
-        new JoinRandomRoom { ExpectedProperties = Sample(), ExpectedMaxPlayers = 2 },
-        new CreateRoom { Options = new RoomOptionsData { MaxPlayers = 2, PlayerTtlMs = 5000, EmptyRoomTtlMs = 60000, CustomProperties = Sample(), LobbyProperties = ["WinCoins"] } },
+        new JoinRandomRoom { ExpectedProperties = Sample(), ExpectedMaxPlayers = 2, PlayerProperties = Sample() },
+        new CreateRoom { Options = new RoomOptionsData { MaxPlayers = 2, PlayerTtlMs = 5000, EmptyRoomTtlMs = 60000, CustomProperties = Sample(), LobbyProperties = ["WinCoins"] }, PlayerProperties = Sample() },
         new RejoinRoom { RoomName = "r1", Ticket = "AB" },
         new LeaveRoom { BecomeInactive = true },
         new SetRoomProperties { Values = Sample() },
@@ -27,7 +27,7 @@ public sealed class ProtocolRoundTripTests
 
     public static TheoryData<ServerMessage> ServerMessages => new()
     {
-        new Welcome { ServerMs = 1, TimeOrigin = 2, HeartbeatMs = 500, TimeoutMs = 2000, UserId = "Guest_42" },
+        new Welcome { ServerMs = 1, TimeOrigin = 2, HeartbeatMs = 500, TimeoutMs = 2000, UserId = "Guest_42", RateLimitPerSecond = 40, RateLimitBurst = 80.5 },
         new Pong { ClientTicks = 3, ServerMs = 4 },
         new OperationFailed { Operation = Operation.JoinRandomRoom, Code = ErrorCode.NoRandomMatchFound, Message = "No match found" },
         new LobbyJoined(),
@@ -37,16 +37,16 @@ public sealed class ProtocolRoundTripTests
             LocalActor = 2, RejoinTicket = "T", Created = true,
             Room = new RoomSnapshot
             {
-                Name = "r", MaxPlayers = 2, IsOpen = true, PlayerTtlMs = 5000, Properties = Sample(), LobbyProperties = ["WinCoins"], MasterActor = 1, Scene = "s",
+                Name = "r", MaxPlayers = 2, IsOpen = true, PlayerTtlMs = 5000, Properties = Sample(), LobbyProperties = ["WinCoins"], MasterActor = 1, Scene = "s", Sequence = 41,
                 Players = [new PlayerSnapshot { Actor = 1, NickName = "a", UserId = "a", Properties = Sample() }],
             },
         },
         new RoomLeft(),
         new PlayerJoined { Player = new PlayerSnapshot { Actor = 3, NickName = "n", UserId = "u", IsInactive = true, Properties = Sample() } },
-        new PlayerActivity { Actor = 2, IsInactive = true },
-        new PlayerLeft { Actor = 2 },
-        new RoomPropertiesChanged { ByActor = 1, Changed = Sample() },
-        new PlayerPropertiesChanged { Actor = 2, ByActor = 1, Changed = Sample() },
+        new PlayerActivity { Actor = 2, IsInactive = true, Sequence = 5, RoomTimeMs = 6 },
+        new PlayerLeft { Actor = 2, Sequence = 7, RoomTimeMs = 8 },
+        new RoomPropertiesChanged { ByActor = 1, Changed = Sample(), Sequence = 9, RoomTimeMs = 10 },
+        new PlayerPropertiesChanged { Actor = 2, ByActor = 1, Changed = Sample(), Sequence = long.MaxValue, RoomTimeMs = 131_072_000 },
         new MasterChanged { Actor = 2 },
         new RoomFlagsChanged { IsOpen = false, IsVisible = false },
         new SceneChanged { SceneName = "MenuScene" },

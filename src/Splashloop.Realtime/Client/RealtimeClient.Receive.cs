@@ -39,7 +39,7 @@ public sealed partial class RealtimeClient
         if (rejoinOnConnect && lastRoomName is not null && lastRoomTicket is not null)
         {
             State = ClientState.Joining;
-            connection?.Send(new RejoinRoom { RoomName = lastRoomName, Ticket = lastRoomTicket });
+            Send(new RejoinRoom { RoomName = lastRoomName, Ticket = lastRoomTicket });
             return;
         }
         Notify(c => c.OnConnectedToMaster());
@@ -80,6 +80,7 @@ public sealed partial class RealtimeClient
     private void OnRoomJoined(RoomJoined joined)
     {
         rejoinOnConnect = false;
+        heldLatest.Clear();
         CurrentRoom = new Room(this, joined.Room, joined.LocalActor);
         lastRoomName = joined.Room.Name;
         lastRoomTicket = joined.RejoinTicket;
@@ -92,6 +93,7 @@ public sealed partial class RealtimeClient
 
     private void OnRoomLeft()
     {
+        heldLatest.Clear();
         CurrentRoom = null;
         State = ClientState.ConnectedToMaster;
         Notify(c => c.OnLeftRoom());
@@ -100,6 +102,12 @@ public sealed partial class RealtimeClient
 
     private void ApplyRoomEvent(Room room, ServerMessage message)
     {
+        if (message is IRoomOrdered ordered)
+        {
+            if (ordered.Sequence <= room.LastEventSequence)
+                logger.LogError("realtime: room {Room} event {Sequence} came after event {Last}", room.Name, ordered.Sequence, room.LastEventSequence);
+            room.TakeOrder(ordered);
+        }
         switch (message)
         {
             case PlayerJoined m:
@@ -108,10 +116,12 @@ public sealed partial class RealtimeClient
                 break;
             case PlayerActivity m when room.GetPlayer(m.Actor) is { } player:
                 player.IsInactive = m.IsInactive;
+                if (player.IsInactive) Notify(c => c.OnPlayerLeftRoom(player));
                 Notify(c => c.OnPlayerActivityChanged(player));
                 break;
             case PlayerLeft m when room.Remove(m.Actor, out var gone):
                 gone!.IsInactive = true;
+                gone.HasLeftRoom = true;
                 Notify(c => c.OnPlayerLeftRoom(gone));
                 break;
             case RoomPropertiesChanged m:
@@ -143,6 +153,7 @@ public sealed partial class RealtimeClient
         if (cause != DisconnectCause.DisconnectByClientLogic) logger.LogError("realtime: disconnected from {Server}: {Cause}: {Reason}", connector.Describe(), cause, reason);
         listener?.Stop();
         connection = null;
+        heldLatest.Clear();
         CurrentRoom = null;
         InLobby = false;
         rejoinOnConnect = false;

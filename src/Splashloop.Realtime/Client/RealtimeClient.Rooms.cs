@@ -37,7 +37,12 @@ public sealed partial class RealtimeClient
     public bool JoinRandomRoom(Properties? expectedProperties = null, int expectedMaxPlayers = 0)
     {
         if (expectedProperties is not null && !CheckTypes(expectedProperties, "join random room")) return false;
-        var request = new JoinRandomRoom { ExpectedProperties = expectedProperties is null ? null : new Properties(expectedProperties), ExpectedMaxPlayers = expectedMaxPlayers };
+        var request = new JoinRandomRoom
+        {
+            ExpectedProperties = expectedProperties is null ? null : new Properties(expectedProperties),
+            ExpectedMaxPlayers = expectedMaxPlayers,
+            PlayerProperties = BroughtProperties(),
+        };
         if (!SendWhen(ClientState.ConnectedToMaster, "join a random room", request)) return false;
         State = ClientState.Joining;
         return true;
@@ -48,14 +53,32 @@ public sealed partial class RealtimeClient
     {
         if (roomName is not null) logger.LogInformation("realtime: rooms are named by the service; the name {Room} is not used", roomName);
         if (options.CustomRoomProperties is { } initial && !CheckTypes(initial, "create room")) return false;
-        if (!SendWhen(ClientState.ConnectedToMaster, "create a room", new CreateRoom { Options = options.ToData() })) return false;
+        if (!SendWhen(ClientState.ConnectedToMaster, "create a room", new CreateRoom { Options = options.ToData(), PlayerProperties = BroughtProperties() })) return false;
         State = ClientState.Joining;
         return true;
     }
 
+    /// <summary>
+    /// Sets properties of the local player for every room it joins or creates from now on: they
+    /// travel with the join or create request, so the others see them in the very update that
+    /// tells them the player entered. In a room they are also written to it, as one update.
+    /// </summary>
+    public bool SetLocalPlayerProperties(Properties changes)
+    {
+        if (!CheckTypes(changes, "set local player properties")) return false;
+        localPlayerProperties.Merge(changes);
+        return !InRoom || SetPlayerProperties(LocalPlayer!, changes);
+    }
+
+    /// <summary>What <see cref="SetLocalPlayerProperties"/> has set: the properties the local player brings into a room.</summary>
+    public IReadOnlyDictionary<string, object> LocalPlayerProperties => localPlayerProperties;
+
+    private Properties? BroughtProperties() => localPlayerProperties.Count == 0 ? null : new Properties(localPlayerProperties);
+
     /// <summary>Leaves the room; with <paramref name="becomeInactive"/> the player stays rejoinable for the player time to live.</summary>
     public bool LeaveRoom(bool becomeInactive = true)
     {
+        SendLatest(all: true);
         if (!SendWhen(ClientState.Joined, "leave the room", new LeaveRoom { BecomeInactive = becomeInactive })) return false;
         if (!becomeInactive) lastRoomTicket = null;
         State = ClientState.Leaving;
@@ -68,7 +91,7 @@ public sealed partial class RealtimeClient
         if (InRoom && IsMasterClient && AutomaticallySyncScene)
         {
             CurrentRoom!.Scene = sceneName;
-            connection?.Send(new LoadScene { SceneName = sceneName });
+            Send(new LoadScene { SceneName = sceneName });
         }
         SceneLoader(sceneName);
     }
@@ -76,28 +99,15 @@ public sealed partial class RealtimeClient
     internal bool SetRoomProperties(Properties changes)
     {
         if (!InRoom || !CheckTypes(changes, "set room properties")) return false;
-        var copy = new Properties(changes);
-        CurrentRoom!.CustomProperties.Merge(copy);
-        connection?.Send(new SetRoomProperties { Values = copy });
+        Send(new SetRoomProperties { Values = new Properties(changes) });
         return true;
     }
 
     internal bool SetPlayerProperties(Player target, Properties changes)
     {
-        if (!InRoom || CurrentRoom!.GetPlayer(target.ActorNumber) != target)
-        {
-            logger.LogError("realtime: set properties of {Target} ignored, not in its room", target);
-            return false;
-        }
-        if (!target.IsLocal && !IsMasterClient)
-        {
-            logger.LogError("realtime: only the master client may set properties of {Target}", target);
-            return false;
-        }
-        if (!CheckTypes(changes, "set player properties")) return false;
-        var copy = new Properties(changes);
-        target.CustomProperties.Merge(copy);
-        connection?.Send(new SetPlayerProperties { TargetActor = target.ActorNumber, Values = copy });
+        if (!MayWrite(target, changes, "set properties of")) return false;
+        Supersede(target.ActorNumber, changes);
+        Send(new SetPlayerProperties { TargetActor = target.ActorNumber, Values = new Properties(changes) });
         return true;
     }
 
@@ -110,7 +120,7 @@ public sealed partial class RealtimeClient
         }
         var room = CurrentRoom!;
         room.SetFlags(open ?? room.IsOpen, visible ?? room.IsVisible);
-        connection?.Send(new SetRoomFlags { IsOpen = open, IsVisible = visible });
+        Send(new SetRoomFlags { IsOpen = open, IsVisible = visible });
     }
 
     private bool SendWhen(ClientState required, string what, ClientMessage message)
@@ -120,7 +130,7 @@ public sealed partial class RealtimeClient
             logger.LogError("realtime: cannot {Operation} while the client is {State}", what, State);
             return false;
         }
-        connection.Send(message);
+        Send(message);
         return true;
     }
 

@@ -13,6 +13,7 @@ namespace Splashloop.Realtime;
 public sealed partial class RealtimeClient : IFrameWork, IDisposable
 {
     private readonly List<IRealtimeCallbacks> callbacks = [];
+    private readonly Properties localPlayerProperties = [];
     private IRealtimeConnector connector;
     private IRealtimeConnection? connection;
     private ConnectionListener? listener;
@@ -32,6 +33,7 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         RealtimeFrame.AddClient(this);
     }
 
+    /// <summary>The player's name as the game keeps it; the service is given <see cref="NickNames.ForService"/> of it.</summary>
     public string NickName { get; set; } = "";
     public string GameVersion { get; set; } = "";
     public AuthenticationValues? AuthValues { get; set; }
@@ -101,8 +103,17 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     public void Disconnect()
     {
         if (State is ClientState.Disconnected or ClientState.Disconnecting) return;
+        SendLatest(all: true);
         State = ClientState.Disconnecting;
-        connection?.Send(new Goodbye());
+        if (connection is null)
+        {
+            // Still opening: the attempt is given up now, not when it times out; a connection that opens for it later is closed.
+            listener?.Stop();
+            listener = null;
+            arrivals.Enqueue(new Arrival(++generation, connector.NowMs, null, Cause: DisconnectCause.DisconnectByClientLogic, Reason: "connecting given up"));
+            return;
+        }
+        Send(new Goodbye());
         connection?.Close();
     }
 
@@ -140,13 +151,14 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         }
         connection = opened;
         listener.Start(opened);
+        budget.Open();
         opened.Send(new Hello
         {
             ProtocolVersion = WireLimits.ProtocolVersion,
             GameVersion = GameVersion,
-            NickName = NickName,
+            NickName = NickNames.ForService(NickName),
             AuthType = AuthValues?.AuthType ?? AuthenticationType.Guest,
-            UserId = AuthValues?.UserId,
+            UserId = AuthValues is { AuthType: AuthenticationType.Guest, UserId: { Length: > 0 } guest } ? NickNames.ForService(guest) : AuthValues?.UserId,
             AuthParameters = AuthValues is { AuthParameters.Count: > 0 } values ? new Dictionary<string, string>(values.AuthParameters) : null,
         });
     }
