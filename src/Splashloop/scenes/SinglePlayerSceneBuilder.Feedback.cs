@@ -9,7 +9,7 @@ namespace Splashloop.scenes;
 
 public static partial class SinglePlayerSceneBuilder
 {
-    public const string AllRingsOnName = "AllRingsOn";
+    public const string AllRingsOnSignName = "AllRingsOnSign";
 
     /// <summary>A pin's counting volume: the count of rings on the pins, and the sign of a ring landing there.</summary>
     private static void PinVolume(GameObject volume)
@@ -22,7 +22,7 @@ public static partial class SinglePlayerSceneBuilder
     /// <summary>The "All rings on!" plate over the upper tank, inside the play screen, and what shows it.</summary>
     private static void BuildAllRingsOn(Hud hud, Game_Manager game, GamePlayMenu menu)
     {
-        var rect = Element(hud.Panel, AllRingsOnName).AnchorAt(Centre, new Vector2(0, -380), new Vector2(760, 170));
+        var rect = Element(hud.Panel, AllRingsOnSignName).AnchorAt(Centre, new Vector2(0, -380), new Vector2(760, 170));
         var plate = Rounded(rect, 85, new Color(0.05f, 0.12f, 0.34f, 0.8f), new Color(0.02f, 0.06f, 0.2f, 0.85f));
         plate.OutlineWidth = 7;
         plate.OutlineColor = Gold;
@@ -32,7 +32,7 @@ public static partial class SinglePlayerSceneBuilder
         text.Color = Gold;
         text.ShadowColor = new Color(0, 0, 0.1f, 0.5f);
 
-        var shower = new GameObject(AllRingsOnName + "Sign").AddComponent<AllRingsOn>();
+        var shower = new GameObject(nameof(AllRingsOn)).AddComponent<AllRingsOn>();
         shower.game = game;
         shower.menu = menu;
         shower.sign = rect.GameObject;

@@ -22,7 +22,7 @@ public sealed class AllRingsOnTests : TankSceneTest
         host.Frame();
     }
 
-    private static GameObject Sign => GameObject.Find(SinglePlayerSceneBuilder.AllRingsOnName, includeInactive: true)!;
+    private static GameObject Sign => GameObject.Find(SinglePlayerSceneBuilder.AllRingsOnSignName, includeInactive: true)!;
 
     private static GamePlayMenu Menu => GameObject.FindObjectOfType<GamePlayMenu>()!;
 

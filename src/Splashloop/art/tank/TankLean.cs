@@ -15,19 +15,16 @@ public sealed class TankLean : Component
 
     private CameraView? view;
 
-    /// <summary>How far the tank leans now, in degrees; positive when its right side is down.</summary>
-    public float LeanDegrees { get; private set; }
-
     protected override void Start() => view = GetComponent<CameraView>();
 
     protected override void LateUpdate()
     {
         if (view is null) return;
-        LeanDegrees = Math.Clamp(Input.Acceleration.X, -1f, 1f) * DegreesPerG;
+        var rightDown = Math.Clamp(Input.Acceleration.X, -1f, 1f) * DegreesPerG;
         var sight = view.Target - view.Position;
         if (sight.LengthSquared() == 0) return;
         // The picture turns against the camera: rolling the camera left tips the tank's right side down.
-        var roll = Quaternion.CreateFromAxisAngle(Vector3.Normalize(sight), -LeanDegrees * MathF.PI / 180);
+        var roll = Quaternion.CreateFromAxisAngle(Vector3.Normalize(sight), -rightDown * MathF.PI / 180);
         view.Up = Vector3.Transform(Vector3.UnitY, roll);
     }
 }
