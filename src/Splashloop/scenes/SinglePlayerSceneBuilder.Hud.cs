@@ -54,7 +54,10 @@ public static partial class SinglePlayerSceneBuilder
         icon.RaycastTarget = false;
     }
 
-    /// <summary>A big round glossy jet button whose click calls <see cref="Game_Manager.AddForce"/> with <paramref name="side"/>.</summary>
+    /// <summary>
+    /// A big round glossy jet button that calls <see cref="Game_Manager.AddForce"/> with
+    /// <paramref name="side"/> as the pointer goes down on it, as a key fires its jet, not as it comes up.
+    /// </summary>
     private static Button JetButton(GameObject panel, Game_Manager game, string name, string side, Vector2 anchor, Vector2 offset,
         ButtonPaint paint, string arrow, string caption)
     {
@@ -71,7 +74,7 @@ public static partial class SinglePlayerSceneBuilder
         shine.RaycastTarget = false;
         var button = rect.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddListener(game, g => g.AddForce(side));
+        button.OnPointerDown.AddListener(game, g => g.AddForce(side));
         var glyph = Text(rect.GameObject, "Arrow", arrow, 110, Centre, new Vector2(0, -20), new Vector2(240, 150), FontWeight.Bold);
         glyph.ShadowColor = new Color(0, 0, 0, 0.25f);
         Text(rect.GameObject, "Caption", caption, 34, Centre, new Vector2(0, 80), new Vector2(260, 60), FontWeight.Bold);

@@ -8,7 +8,7 @@ namespace Splashloop.scenes;
 
 public static partial class SinglePlayerSceneBuilder
 {
-    /// <summary>The glass tank with its water, and the camera that frames it between the top bar and the jet buttons.</summary>
+    /// <summary>The glass tank with its water, and the camera that frames it between the top bar and the jet buttons and leans with the tilt.</summary>
     private static void BuildView()
     {
         var tank = new GameObject("Tank").AddComponent<TankVolume>();
@@ -18,6 +18,7 @@ public static partial class SinglePlayerSceneBuilder
 
         var camera = new GameObject("Camera") { LocalPosition = new Vector3(0, 238, 1075) }.AddComponent<CameraView>();
         camera.Target = new Vector3(0, 198, 0);
+        camera.GameObject.AddComponent<TankLean>();
     }
 
     /// <summary>The bubble cloud a jet press releases: an inactive template whose copies play as they start.</summary>

@@ -9,8 +9,9 @@ namespace Splashloop.scenes;
 /// <summary>
 /// The single-player scene: the level controller tagged "GameManager" with its 25 levels (all
 /// hidden; the controller shows the chosen one), the jet centres and bubble parents that each level
-/// moves onto its nozzles, the water tank seen through the camera, and the play screen: clock,
-/// level and ring labels, the two jet buttons, the keyboard's jets and the level menu.
+/// moves onto its nozzles, the water tank seen through the camera that leans with the tilt, the
+/// landing sign on each pin, and the play screen: clock, level and ring labels, the two jet
+/// buttons, the keyboard's jets, the level menu and the "All rings on!" sign.
 /// </summary>
 public static partial class SinglePlayerSceneBuilder
 {
@@ -40,7 +41,8 @@ public static partial class SinglePlayerSceneBuilder
         var keys = managerObject.AddComponent<KeyboardJets>();
         keys.leftButton = hud.Left;
         keys.rightButton = hud.Right;
-        LevelMenuBuilder.Build(hud.Canvas, game, hud.Panel);
+        var menu = LevelMenuBuilder.Build(hud.Canvas, game, hud.Panel);
+        BuildAllRingsOn(hud, game, menu);
         return game;
     }
 
@@ -51,7 +53,7 @@ public static partial class SinglePlayerSceneBuilder
         game.ringsInLevel = new int[layouts.Count];
         for (var i = 0; i < layouts.Count; i++)
         {
-            var level = TableBuilder.Build(layouts[i], holder, volume => volume.AddComponent<RingsCount>());
+            var level = TableBuilder.Build(layouts[i], holder, PinVolume);
             var mount = level.GetComponent<JetMount>()!;
             mount.LeftPush = game.leftPush;
             mount.RightPush = game.rightPush;

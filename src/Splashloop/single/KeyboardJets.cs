@@ -5,7 +5,7 @@ namespace Splashloop.single;
 
 /// <summary>
 /// The keyboard's jets: Left or A presses the left jet button, Right or D the right one, once per
-/// key press. A key does what a click would: nothing while its button is hidden or switched off.
+/// key press. A key does what a press of the button would: nothing while it is hidden or switched off.
 /// </summary>
 public sealed class KeyboardJets : Component
 {
@@ -20,6 +20,6 @@ public sealed class KeyboardJets : Component
 
     private static void Press(Button? button)
     {
-        if (button is not null && button.IsInteractable()) button.OnClick.Invoke();
+        if (button is not null && button.IsInteractable()) button.OnPointerDown.Invoke();
     }
 }

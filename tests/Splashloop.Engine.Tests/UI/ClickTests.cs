@@ -27,16 +27,21 @@ public sealed class ClickTests : UiTest
     }
 
     [Fact]
-    public void Holding_the_pointer_down_clicks_once_on_release()
+    public void Holding_the_pointer_down_fires_pointer_down_once_at_the_press_and_clicks_once_on_release()
     {
         var (button, counter) = MakeButton("jet", 100, 100);
+        var downs = 0;
+        button.OnPointerDown.AddListener(() => downs++);
         PointerFrame(Inside, true);
         Assert.True(button.IsPressed);
         Assert.Equal(SelectionState.Pressed, button.State);
-        for (var i = 0; i < 5; i++) PointerFrame(Inside, true);
+        Assert.Equal(1, downs);
+        for (var i = 0; i < 5; i++) PointerFrame(i % 2 == 0 ? AlsoInside : Inside, true);
         Assert.Equal(0, counter.Calls);
+        Assert.Equal(1, downs);
         PointerFrame(Inside, false);
         Assert.Equal(1, counter.Calls);
+        Assert.Equal(1, downs);
         Assert.False(button.IsPressed);
     }
 
@@ -48,7 +53,7 @@ public sealed class ClickTests : UiTest
     [InlineData(Blocker.Hidden)]
     [InlineData(Blocker.Covered)]
     [InlineData(Blocker.ButtonComponentDisabled)]
-    public void A_button_that_cannot_be_reached_is_not_clicked_by_pointer_or_helper(Blocker blocker)
+    public void A_button_that_cannot_be_reached_is_neither_pressed_nor_clicked_by_pointer_or_helper(Blocker blocker)
     {
         var holder = Element("holder", 0, 0, 1080, 1920);
         var (button, counter) = MakeButton("jet", 100, 100, parent: holder);
@@ -61,10 +66,15 @@ public sealed class ClickTests : UiTest
             case Blocker.ButtonComponentDisabled: button.Enabled = false; break;
         }
 
+        var downs = 0;
+        button.OnPointerDown.AddListener(() => downs++);
         PressAndRelease(Inside, Inside);
         Assert.False(Ui.Click(button.GameObject));
+        Ui.Press(button.GameObject);
+        Ui.Release(button.GameObject);
 
         Assert.Equal(0, counter.Calls);
+        Assert.Equal(0, downs);
         Assert.NotNull(Ui.WhyNotClickable(button.GameObject));
         if (blocker == Blocker.NotInteractable) Assert.Equal(SelectionState.Disabled, button.State);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Splashloop.art.tank;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
@@ -42,7 +43,26 @@ public sealed class LevelDrawingTests : TankSceneTest
         Assert.DoesNotContain(List.Texts.ToArray(), text => text.Text == "0/3");
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.6f, 3.6f)]
+    [InlineData(-0.6f, -3.6f)]
+    [InlineData(2f, 6f)]
+    public void The_tank_is_seen_leaning_with_the_tilt_its_right_side_down_for_a_tilt_to_the_right(float tilt, float rightDownDegrees)
+    {
+        Open(0);
+        Input.Acceleration = new Vector3(tilt, -1, 0);
+        host.Frame();
+
+        var view = List.View!.Value;
+        var eye = Matrix4x4.CreateLookAt(view.Eye, view.Target, view.Up);
+        var left = Vector3.Transform(new Vector3(-TankShape.HalfWidth, 0, 0), eye);
+        var right = Vector3.Transform(new Vector3(TankShape.HalfWidth, 0, 0), eye);
+        var seen = MathF.Atan2(left.Y - right.Y, right.X - left.X) * 180 / MathF.PI;
+        Assert.Equal(rightDownDegrees, seen, 0.2f);
+    }
+
     /// <summary>A ring's torus is about as large as a ring; the nozzle rims are smaller.</summary>
     private static bool IsRing(in DrawItem item) =>
-        Math.Abs(System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitX, List.Mesh(item).World).Length() - TankShape.RingRadius) < 0.5f;
+        Math.Abs(Vector3.TransformNormal(Vector3.UnitX, List.Mesh(item).World).Length() - TankShape.RingRadius) < 0.5f;
 }

@@ -2,6 +2,7 @@ using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.UI;
 using Splashloop.player;
+using Splashloop.scenes;
 using Splashloop.single;
 using Splashloop.single.levels;
 
@@ -70,6 +71,32 @@ public sealed class SinglePlayerSceneTests : TankSceneTest
         Input.SetKeys([Key.Left, Key.D], [Key.Left, Key.D]);
         host.Frame();
         Assert.Equal((1, 1), Copies());
+    }
+
+    [Fact]
+    public void A_jet_button_pushes_as_the_pointer_goes_down_once_however_long_it_is_held()
+    {
+        Open(0);
+        KeepRings(1);
+        Place(0, Game.rightPush!.Position + new System.Numerics.Vector3(-10, 30, 0));
+        host.Frames(30);
+        var button = GameObject.Find(SinglePlayerSceneBuilder.RightJetName)!;
+
+        Assert.True(Ui.Press(button));
+        Assert.Equal((0, 1), Copies());
+        host.Frames(2);
+        var pushed = Speed(0);
+        Assert.True(pushed > 20, $"the ring was not pushed before the release: speed {pushed:0.0}");
+        host.Frames(30);
+        Assert.Equal((0, 1), Copies());
+
+        Ui.Release(button);
+        host.Frame();
+        Assert.Equal((0, 1), Copies());
+
+        Assert.True(Ui.Press(button));
+        Ui.Release(button);
+        Assert.Equal((0, 2), Copies());
     }
 
     /// <summary>Bubble copies under the left and the right jet: one per press.</summary>

@@ -56,6 +56,9 @@ public static class TankLayers
     /// <summary>Bubbles, after the see-through shapes.</summary>
     public const int Bubbles = WorldLayers.SeeThrough + 1000;
 
-    /// <summary>The water, the glass and the frame, last.</summary>
+    /// <summary>The water, the glass and the frame.</summary>
     public const int Front = Bubbles + 1000;
+
+    /// <summary>Light seen through the glass undimmed, such as a landing flash, after the front.</summary>
+    public const int Glow = Front + 1000;
 }

@@ -21,8 +21,7 @@ public static partial class TableBuilder
                 round.Height = TankShape.Depth;
                 round.Bounciness = 0.5f;
                 round.Friction = SlipperyFriction;
-                var peg = ShapeRenderer.Cylinder(o, obstacle.Size.X, TankShape.Depth - 4, TablePalette.Bumper, 0.85f);
-                peg.Orientation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+                BumperLook(o, obstacle.Size.X);
                 break;
             default:
                 var size = new Vector3(obstacle.Size.X, obstacle.Size.Y, obstacle.Kind == ObstacleKind.Spinner ? obstacle.Size.Y : TankShape.Depth);
@@ -38,6 +37,26 @@ public static partial class TableBuilder
                 else look.Opacity = 0.75f;
                 break;
         }
+    }
+
+    /// <summary>
+    /// A round bumper seen end on: a peg from the back wall capped by a glossy dome in a thin lip,
+    /// so the light shades it like the rings and the pin tips.
+    /// </summary>
+    private static void BumperLook(GameObject bumper, float radius)
+    {
+        var alongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var domeRadius = radius * 0.82f;
+        var back = -TankShape.Depth / 2;
+        var capAt = TankShape.Depth / 2 - 1 - domeRadius;
+        var body = ShapeRenderer.Cylinder(bumper, radius, capAt - back, TablePalette.Bumper, 0.6f);
+        body.Orientation = alongZ;
+        body.Offset = new Vector3(0, 0, (capAt + back) / 2);
+        var lipTube = radius * 0.2f;
+        var lip = ShapeRenderer.Torus(bumper, radius - lipTube, lipTube, TablePalette.Bumper, 0.9f);
+        lip.Orientation = alongZ;
+        lip.Offset = new Vector3(0, 0, capAt);
+        ShapeRenderer.Sphere(bumper, domeRadius, TablePalette.BumperFace, 0.95f).Offset = new Vector3(0, 0, capAt);
     }
 
     /// <summary>A ring: its body, torus and movement flag on the root, and the counting collider tagged "Ring" as a child.</summary>

@@ -27,6 +27,7 @@ public static class TablePalette
     public static Color Bar { get; } = Color.FromHex("#7CE0FF");
     public static Color Spinner { get; } = Color.FromHex("#FF8C2B");
     public static Color Bumper { get; } = Color.FromHex("#B565FF");
+    public static Color BumperFace { get; } = Color.FromHex("#C98BFF");
 
     /// <summary>The ring colour of that index, going round the palette.</summary>
     public static Color Ring(int index) => Rings[((index % Rings.Length) + Rings.Length) % Rings.Length];
