@@ -52,7 +52,7 @@ public sealed class MultiPlayerProfileScript : Component
 
     public bool SetFlag(string code)
     {
-        if (SpriteLibrary.Find(code) is not { } flag) return false;
+        if (!SpriteLibrary.Contains(code) || SpriteLibrary.Find(code) is not { } flag) return false;
         if (flagImage is null) return true;
         flagImage.Sprite = flag;
         flagImage.Enabled = true;

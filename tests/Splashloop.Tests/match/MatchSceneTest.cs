@@ -1,0 +1,137 @@
+using System.Numerics;
+using Splashloop.Engine;
+using Splashloop.Engine.Physics;
+using Splashloop.Engine.UI;
+using Splashloop.lobby;
+using Splashloop.match;
+using Splashloop.player;
+using Splashloop.Realtime;
+using Splashloop.Realtime.Tests.Support;
+using Splashloop.Realtime.Transport;
+using Splashloop.scenes;
+using Splashloop.single.levels;
+using static Splashloop.single.levels.LayoutKit;
+
+namespace Splashloop.Tests.match;
+
+/// <summary>
+/// The real match scene on a small table of its own, with the game's realtime client in a room
+/// of the in-process service: against the computer (a fake that scores when told) or against a
+/// second client of the same service that writes its counts as the other device would.
+/// </summary>
+public abstract class MatchSceneTest : GameTest
+{
+    protected const int Fee = 100;
+    protected const int StartCoins = 500;
+
+    /// <summary>Two rings and one short pin: quick to fill by hand.</summary>
+    protected static readonly TableLayout SmallTable = Table("Small", 2, [Column(0, 60)]);
+
+    protected readonly Pump pump = Pump.GameClock();
+    protected readonly FakeComputerOpponent bot = new();
+    protected TestPlayer? opponent;
+
+    protected MatchSceneTest()
+    {
+        PlayerInfo.Init();
+        PlayerInfo.coins = StartCoins;
+        PlayerInfo.player_Name = "Local";
+        SceneManager.SetSceneList(
+            new SceneDefinition(ProductInfo.MultiplayerLobby, _ => new GameObject("Lobby")),
+            new SceneDefinition(ProductInfo.MultiplayerGamePlay, scene => MatchSceneBuilder.Build(scene, [SmallTable])));
+    }
+
+    protected static RealtimeClient Network => RealtimeNetwork.Client;
+
+    protected static MultiplayerGameplayScript Match => MultiplayerGameplayScript.instance!;
+
+    protected static MultiplayerGameManager Table => MultiplayerGameManager.instance!;
+
+    protected static MultiplayerGameplayCountdownTimer Clock => GameObject.FindObjectOfType<MultiplayerGameplayCountdownTimer>()!;
+
+    protected static int Total => SmallTable.RingCount;
+
+    /// <summary>The local game connected and waiting in a new room for the fee, as the lobby leaves it.</summary>
+    protected void JoinRoom()
+    {
+        Network.NickName = PlayerInfo.player_Name;
+        Network.GameVersion = ProductInfo.BundleVersion;
+        Assert.True(Network.ConnectUsingSettings());
+        pump.Require(() => Network.IsConnectedAndReady, "the local client to connect");
+        Assert.True(LobbyRoomOptions.Create(Network, Fee));
+        pump.Require(() => Network.InRoom, "the local room");
+    }
+
+    /// <summary>A second device that joins the local room with its identity, as a matched opponent would.</summary>
+    protected TestPlayer JoinOpponent(string name = "Remote")
+    {
+        opponent = new TestPlayer(new InProcessConnector(RealtimeNetwork.EmbeddedService), name, ProductInfo.BundleVersion, pump);
+        opponent.Connect();
+        opponent.Client.LocalPlayer?.SetCustomProperties(PlayerWrites.Identity(3, "FR", 7, name));
+        Assert.True(opponent.Client.JoinRandomRoom(RoomProperties.MatchFilter(Fee), 2));
+        pump.Require(() => opponent.Client.InRoom && Network.CurrentRoom!.PlayerCount == 2, "the opponent to join");
+        return opponent;
+    }
+
+    /// <summary>Opens the match scene, against the computer when <paramref name="computer"/>, and runs until the match clock runs.</summary>
+    protected void OpenMatch(bool computer, float clockSeconds = MatchSceneBuilder.MatchSeconds)
+    {
+        PlayerInfo.isBotModeActive = computer;
+        ComputerOpponent.instance = computer ? bot : null;
+        PlayerInfo.currentLevel = 0;
+        SceneManager.LoadSceneNow(ProductInfo.MultiplayerGamePlay);
+        Clock.Countdown = clockSeconds;
+        pump.Require(() => MultiplayerGameplayCountdownTimer.isTimerRunning, "the match clock to start");
+    }
+
+    /// <summary>The opponent's device reports <paramref name="rings"/> on its pins.</summary>
+    protected void OpponentCounts(int rings) => opponent!.Client.LocalPlayer!.SetCustomProperties(PlayerWrites.Score(rings));
+
+    /// <summary>Drops local ring <paramref name="i"/> flat over the pin and runs until the pins hold <paramref name="onPins"/>.</summary>
+    protected void LandRing(int i, int onPins)
+    {
+        var body = Table.rigidbody[i]!;
+        body.Rotation = Quaternion.Identity;
+        body.Position = new Vector3(0, 150, 0);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        pump.Require(() => Table.noOfRingsOnRod == onPins, $"ring {i} to land on the pin", 10);
+    }
+
+    /// <summary>Runs until the result panel has opened, the coins are paid and the experience has been counted up.</summary>
+    protected void RunToRematchPanel() =>
+        pump.Require(() => Match.rematchPanelActive && Time.UnscaledElapsedTime > resultAt + 5.5, "the result, the payout and the experience", 10);
+
+    private double resultAt;
+
+    /// <summary>Notes the moment the match ended; the payout and the rest are counted from it.</summary>
+    protected void RequireEnded(string what, double seconds = 5)
+    {
+        pump.Require(() => Match.isGameEnded && Match.result != ResultType.None, what, seconds);
+        resultAt = Time.UnscaledElapsedTime;
+    }
+
+    /// <summary>What a later read of the store finds: the values committed at the end of a frame.</summary>
+    protected int Stored(string key) => store.Reopen().GetInt(key, int.MinValue);
+
+    /// <summary>An object by name, or by a path from a named object ("RemotePlayerPanel/Name").</summary>
+    protected static GameObject Object(string path)
+    {
+        var parts = path.Split('/', 2);
+        var found = SceneManager.ActiveScene.FindObject(parts[0]);
+        if (found is not null && parts.Length > 1) found = found.Find(parts[1]);
+        return found ?? throw new Xunit.Sdk.XunitException($"no object '{path}' in the match scene");
+    }
+
+    protected static bool Shown(string name) => Object(name).ActiveInHierarchy;
+
+    protected static string Text(string name) => Object(name).GetComponent<Label>()!.Text;
+
+    protected static PhysicsWorld Physics => SceneManager.ActiveScene.GetSystem<PhysicsWorld>();
+
+    public override void Dispose()
+    {
+        opponent?.Dispose();
+        base.Dispose();
+    }
+}
