@@ -63,10 +63,18 @@ public sealed partial class MultiplayerGameplayScript
         if (RemotePlayerRingsPottedText is not null && targetPlayer.IsLocal == false) RemotePlayerRingsPottedText.Text = targetPlayer.Score() + "/" + Total;
     }
 
-    public void OnPlayerLeftRoom(Player otherPlayer)
+    public void OnPlayerLeftRoom(Player otherPlayer) => OpponentGone(otherPlayer);
+
+    public void OnPlayerActivityChanged(Player player)
     {
-        if (otherPlayer.IsLocal || Referee is not { Decided: false }) return;
-        Log.Info("Other player disconnected! " + otherPlayer.ToStringFull());
+        if (player.IsInactive) OpponentGone(player);
+    }
+
+    /// <summary>The opponent left or dropped before the end; the room's word of it ends the match as a win (the scoreboard decides it next).</summary>
+    private void OpponentGone(Player player)
+    {
+        if (player.IsLocal || isGameEnded || Referee is not { Decided: false }) return;
+        Log.Info("Other player disconnected! " + player.ToStringFull());
         Log.Info("Other Player Left The Game, You have won");
     }
 

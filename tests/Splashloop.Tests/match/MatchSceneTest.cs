@@ -67,9 +67,10 @@ public abstract class MatchSceneTest : GameTest
     {
         opponent = new TestPlayer(new InProcessConnector(RealtimeNetwork.EmbeddedService), name, ProductInfo.BundleVersion, pump);
         opponent.Connect();
-        opponent.Client.LocalPlayer?.SetCustomProperties(PlayerWrites.Identity(3, "FR", 7, name));
         Assert.True(opponent.Client.JoinRandomRoom(RoomProperties.MatchFilter(Fee), 2));
         pump.Require(() => opponent.Client.InRoom && Network.CurrentRoom!.PlayerCount == 2, "the opponent to join");
+        opponent.Client.LocalPlayer!.SetCustomProperties(PlayerWrites.Identity(3, "", 7, name));
+        pump.Require(() => Network.CurrentRoom!.Players.Values.Any(p => !p.IsLocal && p.Level() == 7), "the opponent's identity");
         return opponent;
     }
 
