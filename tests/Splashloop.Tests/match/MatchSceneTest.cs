@@ -27,12 +27,23 @@ public abstract class MatchSceneTest : GameTest
     /// <summary>Two rings and one short pin: quick to fill by hand.</summary>
     protected static readonly TableLayout SmallTable = Table("Small", 2, [Column(0, 60)]);
 
-    protected readonly Pump pump = Pump.GameClock();
+    protected readonly Pump pump;
     protected readonly FakeComputerOpponent bot = new();
     protected TestPlayer? opponent;
+    private readonly Uri? server;
+    private readonly string version = ProductInfo.BundleVersion;
 
-    protected MatchSceneTest()
+    /// <summary>Against the in-process service on the game's clock, or against the room server at <paramref name="server"/> on the wall clock.</summary>
+    protected MatchSceneTest(Uri? server = null)
     {
+        this.server = server;
+        pump = server is null ? Pump.GameClock() : Pump.WallClock();
+        if (server is not null)
+        {
+            RealtimeNetwork.UseServer(server);
+            // Tests of one class share the server: a version of their own keeps their rooms apart.
+            version += "-" + Guid.NewGuid().ToString("N")[..8];
+        }
         PlayerInfo.Init();
         PlayerInfo.coins = StartCoins;
         PlayerInfo.player_Name = "Local";
@@ -42,6 +53,9 @@ public abstract class MatchSceneTest : GameTest
     }
 
     protected static RealtimeClient Network => RealtimeNetwork.Client;
+
+    /// <summary>Against a room server: the order of two writes moments apart is the network's, not the frame's.</summary>
+    protected bool ThroughServer => server is not null;
 
     protected static MultiplayerGameplayScript Match => MultiplayerGameplayScript.instance!;
 
@@ -55,19 +69,27 @@ public abstract class MatchSceneTest : GameTest
     protected void JoinRoom()
     {
         Network.NickName = PlayerInfo.player_Name;
-        Network.GameVersion = ProductInfo.BundleVersion;
+        Network.GameVersion = version;
         Assert.True(Network.ConnectUsingSettings());
         pump.Require(() => Network.IsConnectedAndReady, "the local client to connect");
         Assert.True(LobbyRoomOptions.Create(Network, Fee));
         pump.Require(() => Network.InRoom, "the local room");
     }
 
-    /// <summary>A second device that joins the local room with its identity, as a matched opponent would.</summary>
+    /// <summary>A second device, connected; on the in-process service one connected first sends first within a frame.</summary>
+    protected TestPlayer ConnectOpponent(string name = "Remote")
+    {
+        IRealtimeConnector connector = server is null ? new InProcessConnector(RealtimeNetwork.EmbeddedService) : new WebSocketConnector(server);
+        opponent = new TestPlayer(connector, name, version, pump);
+        opponent.Connect();
+        return opponent;
+    }
+
+    /// <summary>The second device joins the local room with its identity, as a matched opponent would.</summary>
     protected TestPlayer JoinOpponent(string name = "Remote")
     {
-        opponent = new TestPlayer(new InProcessConnector(RealtimeNetwork.EmbeddedService), name, ProductInfo.BundleVersion, pump);
-        opponent.Connect();
-        Assert.True(opponent.Client.JoinRandomRoom(RoomProperties.MatchFilter(Fee), 2));
+        if (opponent is null) ConnectOpponent(name);
+        Assert.True(opponent!.Client.JoinRandomRoom(RoomProperties.MatchFilter(Fee), 2));
         pump.Require(() => opponent.Client.InRoom && Network.CurrentRoom!.PlayerCount == 2, "the opponent to join");
         opponent.Client.LocalPlayer!.SetCustomProperties(PlayerWrites.Identity(3, "", 7, name));
         pump.Require(() => Network.CurrentRoom!.Players.Values.Any(p => !p.IsLocal && p.Level() == 7), "the opponent's identity");
@@ -101,7 +123,7 @@ public abstract class MatchSceneTest : GameTest
 
     /// <summary>Runs until the result panel has opened, the coins are paid and the experience has been counted up.</summary>
     protected void RunToRematchPanel() =>
-        pump.Require(() => Match.rematchPanelActive && Time.UnscaledElapsedTime > resultAt + 5.5, "the result, the payout and the experience", 10);
+        pump.Require(() => Match.rematchPanelActive && Time.ElapsedTime > resultAt + 5.5, "the result, the payout and the experience", 10);
 
     private double resultAt;
 
@@ -109,7 +131,7 @@ public abstract class MatchSceneTest : GameTest
     protected void RequireEnded(string what, double seconds = 5)
     {
         pump.Require(() => Match.isGameEnded && Match.result != ResultType.None, what, seconds);
-        resultAt = Time.UnscaledElapsedTime;
+        resultAt = Time.ElapsedTime;
     }
 
     /// <summary>What a later read of the store finds: the values committed at the end of a frame.</summary>
