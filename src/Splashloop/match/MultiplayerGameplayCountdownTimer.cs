@@ -1,62 +1,29 @@
 using Splashloop.Engine;
-using Splashloop.Engine.UI;
 using Splashloop.lobby;
 using Splashloop.player;
-using Splashloop.Realtime;
 
 namespace Splashloop.match;
 
-/// <summary>The match clock: counts down from the "StartTime" the room last delivered, on every device alike, and tells when it reaches 0.</summary>
-public sealed class MultiplayerGameplayCountdownTimer : Component, IRealtimeCallbacks
+/// <summary>The match clock: restarts on every "StartTime" change; at zero the match ends by time.</summary>
+public sealed class MultiplayerGameplayCountdownTimer : RoomClockCountdown<MultiplayerGameplayCountdownTimer>
 {
     public const string CountdownStartTime = RoomKeys.StartTime;
 
     public static event Action? OnGameplayCountdownTimerHasBeenExpired;
 
-    public static bool isTimerRunning;
+    static MultiplayerGameplayCountdownTimer() => StaticState.Register(() => OnGameplayCountdownTimerHasBeenExpired = null);
 
-    public float startTime;
-    public Label? Text;
-    public float Countdown = 5;
+    protected override string StartKey => CountdownStartTime;
 
-    static MultiplayerGameplayCountdownTimer() => StaticState.Register(() =>
+    protected override string Format(float remaining) =>
+        SceneManager.ActiveScene.Name == ProductInfo.MultiplayerGamePlay ? MatchClock(remaining) : StartsIn(remaining);
+
+    /// <summary>"Time: mm:ss" of the remaining time rounded to whole seconds, halves to even.</summary>
+    public static string MatchClock(float remaining)
     {
-        isTimerRunning = false;
-        OnGameplayCountdownTimerHasBeenExpired = null;
-    });
-
-    protected override void OnEnable() => RealtimeNetwork.Client.AddCallbackTarget(this);
-
-    protected override void OnDisable() => RealtimeNetwork.Client.RemoveCallbackTarget(this);
-
-    protected override void Start()
-    {
-        if (Text is null) Log.Error("Reference to 'Text' is not set. Please set a valid reference.", this);
+        var whole = (int)MathF.Round(remaining, MidpointRounding.ToEven);
+        return $"Time: {whole / 60:00}:{whole % 60:00}";
     }
 
-    public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)
-    {
-        if (!RoomProperties.TryStartTime(propertiesThatChanged, out var instant)) return;
-        isTimerRunning = true;
-        startTime = instant;
-    }
-
-    protected override void Update()
-    {
-        if (!isTimerRunning) return;
-        var remaining = Countdown - (RoomProperties.ServerInstant(RealtimeNetwork.Client) - startTime);
-        if (Text is not null)
-        {
-            if (SceneManager.ActiveScene.Name == ProductInfo.MultiplayerGamePlay)
-            {
-                var total = (int)Math.Round(remaining, MidpointRounding.ToEven);
-                Text.Text = "Time: " + (total / 60).ToString("00") + ":" + (total % 60).ToString("00");
-            }
-            else Text.Text = "Game starts in " + remaining.ToString("0") + " seconds";
-        }
-        if (remaining > 0) return;
-        isTimerRunning = false;
-        if (Text is not null) Text.Text = "";
-        OnGameplayCountdownTimerHasBeenExpired?.Invoke();
-    }
+    protected override void RaiseExpired() => OnGameplayCountdownTimerHasBeenExpired?.Invoke();
 }

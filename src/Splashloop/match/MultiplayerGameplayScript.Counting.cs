@@ -98,7 +98,7 @@ public sealed partial class MultiplayerGameplayScript
     {
         yield return new WaitForSeconds(2f);
         ringCheck = false;
-        if (Bot?.GetPlayerScore() != preveRingCount)
+        if ((computerReferee?.Local ?? 0) != preveRingCount)
         {
             Log.Info("player score didn't matched");
             yield break;

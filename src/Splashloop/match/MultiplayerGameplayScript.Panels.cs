@@ -59,25 +59,19 @@ public sealed partial class MultiplayerGameplayScript
         if (remotePlayerProfile_MatchWonLoosePanel is { } copy) panel.CopyTo(copy);
     }
 
-    /// <summary>A computer match: the local panels, and the computer's name, picture and flag; it shows the player's own level.</summary>
+    /// <summary>A computer match: the local panels, and the computer's name, picture and flag as the lobby chose them; it shows the player's own level.</summary>
     private void ShowComputerOpponent()
     {
         Log.Info("I'm a bot");
         Log.Info("I'm a local player");
         localPlayerScript = Network.LocalPlayer;
         ShowLocalPanels();
-        if (Bot is { } bot)
+        Bot?.SetPlayerScore(0);
+        if (ComputerOpponents.Chosen is { } chosen)
         {
-            bot.SetPlayerScore(0);
-            var (names, pictures) = bot.botType switch
-            {
-                2 => (bot.menNames, bot.menImages),
-                0 or 1 => (bot.womenNames, bot.womenImages),
-                _ => ([], []),
-            };
-            if (bot.botID >= 0 && bot.botID < names.Length) remotePlayerProfile?.SetName(names[bot.botID]);
-            if (bot.botID >= 0 && bot.botID < pictures.Length) remotePlayerProfile?.SetPicture(pictures[bot.botID]);
-            ShowOpponentFlag(bot.flagId >= 0 && bot.flagId < bot.flagNames.Length ? bot.flagNames[bot.flagId] : "");
+            remotePlayerProfile?.SetName(chosen.Name);
+            remotePlayerProfile?.SetPicture(chosen.Picture);
+            ShowOpponentFlag(chosen.FlagCode);
         }
         remotePlayerProfile?.SetLevel(PlayerInfo.player_Level);
         if (remotePlayerProfile is { } panel && remotePlayerProfile_MatchWonLoosePanel is { } copy) panel.CopyTo(copy);
@@ -98,8 +92,8 @@ public sealed partial class MultiplayerGameplayScript
     {
         if (BotMode)
         {
-            SetText(RemotePlayerRingsPottedText, (Bot?.GetBotScore() ?? 0) + "/" + Total);
-            SetText(LocalPlayerRingsPottedText, (Bot?.GetPlayerScore() ?? 0) + "/" + Total);
+            SetText(RemotePlayerRingsPottedText, (computerReferee?.Remote ?? 0) + "/" + Total);
+            SetText(LocalPlayerRingsPottedText, (computerReferee?.Local ?? 0) + "/" + Total);
             return;
         }
         if (remotePlayerScript is { } remote)

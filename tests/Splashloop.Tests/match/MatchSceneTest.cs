@@ -100,8 +100,10 @@ public abstract class MatchSceneTest : GameTest
     protected void OpenMatch(bool computer, float clockSeconds = MatchSceneBuilder.MatchSeconds)
     {
         PlayerInfo.isBotModeActive = computer;
-        ComputerOpponent.instance = computer ? bot : null;
+        ComputerMatchOpponent.instance = computer ? bot : null;
+        if (computer) ComputerOpponents.Use(new ChosenOpponent());
         PlayerInfo.currentLevel = 0;
+        if (computer) ComputerOpponents.Choose();
         SceneManager.LoadSceneNow(ProductInfo.MultiplayerGamePlay);
         Clock.Countdown = clockSeconds;
         pump.Require(() => MultiplayerGameplayCountdownTimer.isTimerRunning, "the match clock to start");
@@ -151,6 +153,12 @@ public abstract class MatchSceneTest : GameTest
     protected static string Text(string name) => Object(name).GetComponent<Label>()!.Text;
 
     protected static PhysicsWorld Physics => SceneManager.ActiveScene.GetSystem<PhysicsWorld>();
+
+    /// <summary>The lobby's choice of computer opponent, always the same one.</summary>
+    private sealed class ChosenOpponent : IComputerOpponent
+    {
+        public ComputerIdentity ChooseOpponent() => new("Bastian", null, "");
+    }
 
     public override void Dispose()
     {
