@@ -3,6 +3,7 @@ using Splashloop.Engine;
 using Splashloop.lobby;
 using Splashloop.menus;
 using Splashloop.player;
+using Splashloop.Realtime;
 
 namespace Splashloop.match;
 
@@ -30,8 +31,17 @@ public sealed partial class MultiplayerGameplayScript
         StartCoroutine(waitForDisconnect());
     }
 
+    /// <summary>The connection was lost: the match goes on here, behind the panel that says so.</summary>
+    public void OnDisconnected(DisconnectCause cause)
+    {
+        if (!leaving) DisconnectedPanel?.SetActive(true);
+    }
+
+    private bool leaving;
+
     private IEnumerator waitForDisconnect()
     {
+        leaving = true;
         Network.AuthValues = null;
         Network.Disconnect();
         while (Network.IsConnected) yield return null;

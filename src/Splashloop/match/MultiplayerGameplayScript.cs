@@ -114,9 +114,10 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
         if (BotMode) Bot?.startPlayerTurnTimer();
     }
 
-    /// <summary>A fresh count of this match, fed by the room or by the computer's calls.</summary>
-    private void StartMatchCount()
+    /// <summary>A fresh count and no outcome, fed by the room or by the computer's calls: at the scene's start and for a rematch.</summary>
+    public void StartMatchCount()
     {
+        result = ResultType.None;
         scoreboard?.Dispose();
         scoreboard = null;
         computerReferee = null;

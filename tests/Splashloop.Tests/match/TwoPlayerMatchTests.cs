@@ -92,6 +92,23 @@ public sealed class TwoPlayerMatchTests : MatchSceneTest
         Assert.Equal(StartCoins + outcome switch { ResultType.Draw => Fee, ResultType.LocalWin => 2 * Fee, _ => 0 }, PlayerInfo.coins);
     }
 
+    [Fact]
+    public void A_device_out_of_the_room_when_its_clock_ends_loses_as_the_other_device_won_by_its_leaving()
+    {
+        OpenMatch(computer: false, clockSeconds: 6);
+        LandRing(0, 1);
+        Network.Disconnect();
+        pump.Require(() => remoteView.Referee.Decided, "the other device's win");
+        Assert.Equal(ResultType.LocalWin, remoteView.Referee.Outcome);
+        Assert.False(Match.isGameEnded, "the table and the clock go on");
+        Assert.True(Shown("DisconnectedPanel"));
+
+        RequireEnded("the end by the clock", 8);
+        Assert.Equal(ResultType.LocalLoss, Match.result);
+        RunToRematchPanel();
+        Assert.Equal(StartCoins, PlayerInfo.coins);
+    }
+
     public override void Dispose()
     {
         remoteView.Dispose();
