@@ -4,8 +4,18 @@ using Splashloop.Realtime;
 
 namespace Splashloop.match;
 
+/// <summary>What the computer opponent says between the player's landings.</summary>
+public enum BanterKind
+{
+    ChatLine,
+    Emote,
+}
+
 public sealed partial class MultiplayerGameplayScript
 {
+    /// <summary>The computer opponent's banter is due: a chat line or an emote, which the quick chat shows.</summary>
+    public event Action<BanterKind>? OpponentBanter;
+
     /// <summary>The local table's new count of rings on pins, after every change while the match runs.</summary>
     public void AddRing(int rings)
     {

@@ -5,13 +5,6 @@ using Splashloop.player;
 
 namespace Splashloop.match;
 
-/// <summary>What the computer opponent says between the player's landings.</summary>
-public enum BanterKind
-{
-    ChatLine,
-    Emote,
-}
-
 public sealed partial class MultiplayerGameplayScript
 {
     public const float ResultPanelDelay = 1f;
@@ -22,12 +15,6 @@ public sealed partial class MultiplayerGameplayScript
     private const int OutcomeWin = 0;
     private const int OutcomeLoss = 1;
     private const int OutcomeDraw = 2;
-
-    /// <summary>The computer opponent's banter: a chat line or an emote is due (shown by the quick chat).</summary>
-    public event Action<BanterKind>? OpponentBanter;
-
-    /// <summary>Told when the result of a match is decided, before the result panel opens.</summary>
-    public event Action<ResultType>? MatchEnded;
 
     /// <summary>The entry fee of this match: the room's "WinCoins", read when the panels are filled.</summary>
     public int Fee { get; private set; }
@@ -45,7 +32,6 @@ public sealed partial class MultiplayerGameplayScript
         isGameEnded = true;
         controlButtons?.SetActive(false);
         quitChallengeButtonObject?.SetActive(false);
-        MatchEnded?.Invoke(result);
         StartCoroutine(waitForGameFinish(isLocalPlayerWon, isMatchDraw, winnerCoins, cardsCollected));
     }
 

@@ -90,4 +90,27 @@ public sealed class ComputerMatchTests : MatchSceneTest
             _ => MatchSceneBuilder.LossTitleName,
         }));
     }
+
+    [Fact]
+    public void A_count_that_holds_for_two_seconds_steps_the_banter_cycle_which_alternates_chat_lines_and_emotes()
+    {
+        OpenMatch(computer: true);
+        var banter = new List<BanterKind>();
+        Match.OpponentBanter += banter.Add;
+
+        for (var i = 0; i < 10; i++)
+        {
+            Match.AddRing(i % 2);
+            pump.For(2.1);
+        }
+        Match.AddRing(1);
+        pump.For(1);
+        Match.AddRing(0);
+        pump.For(1.5);
+
+        Assert.Equal([BanterKind.ChatLine, BanterKind.Emote, BanterKind.ChatLine, BanterKind.Emote, BanterKind.ChatLine], banter);
+        Assert.Equal(10, log.Count("player score matched"));
+        Assert.Equal(1, log.Count("player score didn't matched"));
+        Assert.Equal(0, Match.counter);
+    }
 }
