@@ -30,8 +30,8 @@ public sealed class RoomScoreboard : IRealtimeCallbacks, IDisposable
     /// <summary>Told once, when the delivered sequence ends the match.</summary>
     public event Action<ResultType>? Decided;
 
-    /// <summary>Publishes the local count; it counts when the room delivers it back.</summary>
-    public void Publish(int rings) => client.LocalPlayer?.SetCustomProperties(PlayerWrites.Score(rings));
+    /// <summary>Publishes the local count, at most its latest value once a frame; it counts when the room delivers it back.</summary>
+    public void Publish(int rings) => client.LocalPlayer?.PublishLatest(PlayerWrites.Score(rings));
 
     /// <summary>
     /// The local match clock ran out: says so through the room with the clock's start, where the
