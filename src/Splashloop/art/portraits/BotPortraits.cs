@@ -1,0 +1,61 @@
+using Splashloop.Engine.UI;
+
+namespace Splashloop.art.portraits;
+
+/// <summary>
+/// The computer opponents' pictures: a set of women's and a set of men's faces, each painted on
+/// first use and kept in the sprite library under its own name.
+/// </summary>
+public static class BotPortraits
+{
+    public const int Count = 15;
+
+    private static readonly string[] skins = ["#F6D2B8", "#E8B48F", "#C98E62", "#9C6A45", "#6E4A31"];
+    private static readonly string[] hairs = ["#2B1E16", "#6B3E22", "#C98A3A", "#E8C77A", "#1C1C24", "#A4442A"];
+    private static readonly (string Top, string Bottom)[] backdrops =
+    [
+        ("#8FB3FF", "#3555C8"), ("#7EE0D2", "#1E8C9E"), ("#FFB38A", "#E0603A"), ("#C7A6FF", "#6A45C8"),
+        ("#A6E89A", "#3C9A48"), ("#FF9FBE", "#D23E73"), ("#FFD98A", "#E09A1A"),
+    ];
+    private static readonly string[] shirts = ["#FF6A88", "#3DA5FF", "#FFC23D", "#4BD69B", "#8A6BFF", "#FF8A3D", "#2F3F6B"];
+
+    private static readonly HairStyle[] womenStyles = [HairStyle.Long, HairStyle.Bob, HairStyle.Bun, HairStyle.Ponytail, HairStyle.CurlyLong];
+    private static readonly HairStyle[] menStyles = [HairStyle.Crop, HairStyle.Quiff, HairStyle.Curls, HairStyle.Shaved, HairStyle.Spikes];
+
+    static BotPortraits()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            Register(WomanName(i), Look(i, woman: true));
+            Register(ManName(i), Look(i, woman: false));
+        }
+    }
+
+    public static string WomanName(int index) => "bot_woman_" + index;
+
+    public static string ManName(int index) => "bot_man_" + index;
+
+    public static Sprite? Woman(int index) => SpriteLibrary.Find(WomanName(index));
+
+    public static Sprite? Man(int index) => SpriteLibrary.Find(ManName(index));
+
+    /// <summary>The look of entry <paramref name="index"/>: the steps through each list are chosen so no two entries of a set repeat.</summary>
+    public static PortraitLook Look(int index, bool woman)
+    {
+        var styles = woman ? womenStyles : menStyles;
+        var backdrop = backdrops[(index * 3 + (woman ? 0 : 1)) % backdrops.Length];
+        return new PortraitLook(
+            Skin: skins[(index * 2 + index / 5 + (woman ? 1 : 0)) % skins.Length],
+            Hair: hairs[(index + 2 * (index / 5) + (woman ? 2 : 0)) % hairs.Length],
+            Style: styles[index % styles.Length],
+            Shirt: shirts[(index * 4 + (woman ? 3 : 0)) % shirts.Length],
+            BackdropTop: backdrop.Top,
+            BackdropBottom: backdrop.Bottom,
+            Glasses: index % 4 == 3,
+            Beard: !woman && index % 3 == 1 && styles[index % styles.Length] != HairStyle.Spikes,
+            Earrings: woman && index % 3 == 0);
+    }
+
+    private static void Register(string name, PortraitLook look) =>
+        SpriteLibrary.Register(name, () => new Sprite(name, PortraitPainter.Paint(look)));
+}
