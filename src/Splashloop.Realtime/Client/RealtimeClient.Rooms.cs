@@ -37,7 +37,12 @@ public sealed partial class RealtimeClient
     public bool JoinRandomRoom(Properties? expectedProperties = null, int expectedMaxPlayers = 0)
     {
         if (expectedProperties is not null && !CheckTypes(expectedProperties, "join random room")) return false;
-        var request = new JoinRandomRoom { ExpectedProperties = expectedProperties is null ? null : new Properties(expectedProperties), ExpectedMaxPlayers = expectedMaxPlayers };
+        var request = new JoinRandomRoom
+        {
+            ExpectedProperties = expectedProperties is null ? null : new Properties(expectedProperties),
+            ExpectedMaxPlayers = expectedMaxPlayers,
+            PlayerProperties = BroughtProperties(),
+        };
         if (!SendWhen(ClientState.ConnectedToMaster, "join a random room", request)) return false;
         State = ClientState.Joining;
         return true;
@@ -48,10 +53,27 @@ public sealed partial class RealtimeClient
     {
         if (roomName is not null) logger.LogInformation("realtime: rooms are named by the service; the name {Room} is not used", roomName);
         if (options.CustomRoomProperties is { } initial && !CheckTypes(initial, "create room")) return false;
-        if (!SendWhen(ClientState.ConnectedToMaster, "create a room", new CreateRoom { Options = options.ToData() })) return false;
+        if (!SendWhen(ClientState.ConnectedToMaster, "create a room", new CreateRoom { Options = options.ToData(), PlayerProperties = BroughtProperties() })) return false;
         State = ClientState.Joining;
         return true;
     }
+
+    /// <summary>
+    /// Sets properties of the local player for every room it joins or creates from now on: they
+    /// travel with the join or create request, so the others see them in the very update that
+    /// tells them the player entered. In a room they are also written to it, as one update.
+    /// </summary>
+    public bool SetLocalPlayerProperties(Properties changes)
+    {
+        if (!CheckTypes(changes, "set local player properties")) return false;
+        localPlayerProperties.Merge(changes);
+        return !InRoom || SetPlayerProperties(LocalPlayer!, changes);
+    }
+
+    /// <summary>What <see cref="SetLocalPlayerProperties"/> has set: the properties the local player brings into a room.</summary>
+    public IReadOnlyDictionary<string, object> LocalPlayerProperties => localPlayerProperties;
+
+    private Properties? BroughtProperties() => localPlayerProperties.Count == 0 ? null : new Properties(localPlayerProperties);
 
     /// <summary>Leaves the room; with <paramref name="becomeInactive"/> the player stays rejoinable for the player time to live.</summary>
     public bool LeaveRoom(bool becomeInactive = true)

@@ -13,6 +13,7 @@ namespace Splashloop.Realtime;
 public sealed partial class RealtimeClient : IFrameWork, IDisposable
 {
     private readonly List<IRealtimeCallbacks> callbacks = [];
+    private readonly Properties localPlayerProperties = [];
     private IRealtimeConnector connector;
     private IRealtimeConnection? connection;
     private ConnectionListener? listener;
@@ -102,6 +103,14 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     {
         if (State is ClientState.Disconnected or ClientState.Disconnecting) return;
         State = ClientState.Disconnecting;
+        if (connection is null)
+        {
+            // Still opening: the attempt is given up now, not when it times out; a connection that opens for it later is closed.
+            listener?.Stop();
+            listener = null;
+            arrivals.Enqueue(new Arrival(++generation, connector.NowMs, null, Cause: DisconnectCause.DisconnectByClientLogic, Reason: "connecting given up"));
+            return;
+        }
         connection?.Send(new Goodbye());
         connection?.Close();
     }

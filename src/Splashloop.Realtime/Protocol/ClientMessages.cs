@@ -54,12 +54,18 @@ public sealed class JoinRandomRoom : ClientMessage
 {
     [Key(0)] public Properties? ExpectedProperties { get; set; }
     [Key(1)] public int ExpectedMaxPlayers { get; set; }
+
+    /// <summary>The joiner's own properties, in the room from its first moment there.</summary>
+    [Key(2)] public Properties? PlayerProperties { get; set; }
 }
 
 [MessagePackObject]
 public sealed class CreateRoom : ClientMessage
 {
     [Key(0)] public RoomOptionsData Options { get; set; } = new();
+
+    /// <summary>The creator's own properties, in the room from its first moment there.</summary>
+    [Key(1)] public Properties? PlayerProperties { get; set; }
 }
 
 /// <summary>Comes back into a room as the same, inactive player; the ticket was given at the first join.</summary>

@@ -52,14 +52,14 @@ public sealed partial class ClientSession
 
     private async Task JoinRandomAsync(JoinRandomRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.JoinRandomRoom)) return;
+        if (!EnsureOutsideRoom(Operation.JoinRandomRoom) || Entering(Operation.JoinRandomRoom, request.PlayerProperties) is not { } member) return;
         var filter = new JoinFilter { Lobby = GameVersion!, ExpectedProperties = request.ExpectedProperties, ExpectedMaxPlayers = request.ExpectedMaxPlayers };
         var tried = new List<string>();
         for (var attempt = 0; attempt < RandomJoinAttempts; attempt++)
         {
             var candidate = await backend.FindRandomRoomAsync(filter, tried);
             if (candidate is null) break;
-            if (await EnterAsync(candidate, () => backend.JoinAsync(candidate, Member!, filter), Operation.JoinRandomRoom, quiet: true)) return;
+            if (await EnterAsync(candidate, () => backend.JoinAsync(candidate, member, filter), Operation.JoinRandomRoom, quiet: true)) return;
             tried.Add(candidate);
         }
         Fail(Operation.JoinRandomRoom, ErrorCode.NoRandomMatchFound, "No match found");
@@ -67,14 +67,26 @@ public sealed partial class ClientSession
 
     private async Task CreateAsync(CreateRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.CreateRoom)) return;
+        if (!EnsureOutsideRoom(Operation.CreateRoom) || Entering(Operation.CreateRoom, request.PlayerProperties) is not { } member) return;
         if (RoomCore.CheckOptions(request.Options, options) is { } error)
         {
             Fail(Operation.CreateRoom, ErrorCode.InvalidArgument, error);
             return;
         }
         var name = NewRoomName();
-        await EnterAsync(name, () => backend.CreateAsync(name, GameVersion!, request.Options, Member!), Operation.CreateRoom, quiet: false);
+        await EnterAsync(name, () => backend.CreateAsync(name, GameVersion!, request.Options, member), Operation.CreateRoom, quiet: false);
+    }
+
+    /// <summary>This connection as a room takes it in, with the properties it brings; null after refusing ones over the limits.</summary>
+    private RoomMember? Entering(Operation operation, Properties? brought)
+    {
+        if (brought is not { Count: > 0 }) return Member!;
+        if (PropertyRules.Check(brought, null, options) is { } error)
+        {
+            Fail(operation, ErrorCode.PropertyLimit, error);
+            return null;
+        }
+        return Member!.Bringing(brought);
     }
 
     private async Task RejoinAsync(RejoinRoom request)

@@ -14,6 +14,7 @@ public sealed partial class RoomCore
         if (players.Count >= MaxPlayers) return RoomCallResult.Fail(ErrorCode.GameFull, "room is full");
         if (filter is not null && !Matches(filter)) return RoomCallResult.Fail(ErrorCode.NoRandomMatchFound, "room no longer matches");
         var player = new RoomPlayer(nextActor++, member, NewTicket());
+        if (member.PlayerProperties is { } brought) player.Properties.Merge(brought);
         players.Add(player.Actor, player);
         MembershipChanged();
         ListingVersion++;

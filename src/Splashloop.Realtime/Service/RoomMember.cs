@@ -10,6 +10,13 @@ public sealed class RoomMember
     [Key(1)] public string Gateway { get; set; } = "";
     [Key(2)] public string NickName { get; set; } = "";
     [Key(3)] public string UserId { get; set; } = "";
+
+    /// <summary>The player properties it brings into the room it joins; null for none.</summary>
+    [Key(4)] public Properties? PlayerProperties { get; set; }
+
+    /// <summary>The same connection bringing <paramref name="properties"/> into a room.</summary>
+    public RoomMember Bringing(Properties? properties) =>
+        new() { SessionId = SessionId, Gateway = Gateway, NickName = NickName, UserId = UserId, PlayerProperties = properties };
 }
 
 /// <summary>What a random join asks of a room.</summary>

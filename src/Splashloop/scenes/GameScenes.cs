@@ -11,7 +11,7 @@ public static class GameScenes
         new(ProductInfo.SplashScene, SplashSceneBuilder.Build),
         new(ProductInfo.MainMenu, MenuSceneBuilder.Build),
         new(ProductInfo.SinglePlayer, SinglePlayerSceneBuilder.Build),
-        new(ProductInfo.MultiplayerLobby, LobbyPlaceholderBuilder.Build),
+        new(ProductInfo.MultiplayerLobby, LobbySceneBuilder.Build),
         new(ProductInfo.MultiplayerGamePlay, MatchPlaceholderBuilder.Build),
     ];
 

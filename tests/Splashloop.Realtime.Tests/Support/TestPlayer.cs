@@ -22,6 +22,9 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
     public List<string> ScenesLoaded { get; } = [];
     public List<(Player Player, Properties Changed)> PlayerUpdates { get; } = [];
     public List<Properties> RoomUpdates { get; } = [];
+
+    /// <summary>Each player that entered, with a copy of its property table as it stood when the entry was told.</summary>
+    public List<(Player Player, Properties AtEntry)> Entered { get; } = [];
     public IReadOnlyList<string> Events => events;
     public int Actor => Client.LocalPlayer?.ActorNumber ?? 0;
 
@@ -34,6 +37,7 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
         events.Clear();
         PlayerUpdates.Clear();
         RoomUpdates.Clear();
+        Entered.Clear();
     }
 
     public void Connect()
@@ -75,7 +79,11 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
     public void OnJoinRoomFailed(short returnCode, string message) => events.Add("join failed " + returnCode);
     public void OnJoinRandomFailed(short returnCode, string message) => events.Add("random failed " + returnCode);
     public void OnLeftRoom() => events.Add("left room");
-    public void OnPlayerEnteredRoom(Player newPlayer) => events.Add("entered " + newPlayer.ActorNumber);
+    public void OnPlayerEnteredRoom(Player newPlayer)
+    {
+        Entered.Add((newPlayer, new Properties(newPlayer.CustomProperties)));
+        events.Add("entered " + newPlayer.ActorNumber);
+    }
     public void OnPlayerLeftRoom(Player otherPlayer) => events.Add("left " + otherPlayer.ActorNumber);
     public void OnPlayerActivityChanged(Player player) => events.Add((player.IsInactive ? "inactive " : "active ") + player.ActorNumber);
     public void OnMasterClientSwitched(Player newMasterClient) => events.Add("master " + newMasterClient.ActorNumber);

@@ -157,7 +157,7 @@ public sealed class ScreenManagerTests : GameSceneTest
         Assert.Equal(1, PlayerInfo.gamePlayCounter);
         Assert.Equal(1, Stored(SettingsKeys.GameOver));
 
-        Press("BackButton");
+        Press("MainMenuButton");
         host.Frame();
         Assert.Equal(ProductInfo.MainMenu, ActiveScene);
     }

@@ -1,0 +1,86 @@
+using Splashloop.Engine;
+using Splashloop.Engine.UI;
+using Splashloop.lobby;
+using Splashloop.Realtime;
+
+namespace Splashloop.match;
+
+/// <summary>
+/// A countdown every device of a room runs from one shared instant: a device writes the start
+/// instant in server time into a room property, and every device counts <see cref="Countdown"/>
+/// seconds down from it on its own copy of the server clock, reaching zero together. All the
+/// arithmetic is in 32-bit floats, as the instant travels. Each concrete countdown has its own
+/// running flag and expiry event, shared by its instances.
+/// </summary>
+public abstract class RoomClockCountdown<TSelf> : Component, IRealtimeCallbacks where TSelf : RoomClockCountdown<TSelf>
+{
+    /// <summary>The countdown is running; one flag for every instance of the countdown.</summary>
+    public static bool isTimerRunning;
+
+    static RoomClockCountdown() => StaticState.Register(() => isTimerRunning = false);
+
+    /// <summary>The start instant, server time in seconds, from the room property.</summary>
+    public float startTime;
+
+    /// <summary>Where the remaining time is shown.</summary>
+    public Label? Text;
+
+    /// <summary>Length in seconds.</summary>
+    public float Countdown = 5f;
+
+    /// <summary>The client whose room and clock this countdown follows; the game's own unless a test gives another.</summary>
+    public RealtimeClient? client;
+
+    // Only a start received by this instance counts: a flag left running by an earlier scene's countdown never fires this one.
+    private bool hasStart;
+
+    /// <summary>The room key whose changes restart the countdown.</summary>
+    protected abstract string StartKey { get; }
+
+    protected RealtimeClient Client => client ?? RealtimeNetwork.Client;
+
+    /// <summary>The label for <paramref name="remaining"/> seconds left.</summary>
+    protected abstract string Format(float remaining);
+
+    /// <summary>Tells the subscribers that the countdown ran out.</summary>
+    protected abstract void RaiseExpired();
+
+    /// <summary>Called on every change of the room's properties, before the countdown looks for its key.</summary>
+    protected virtual void Noticed(Properties changed) { }
+
+    protected override void Awake() => isTimerRunning = false;
+
+    protected override void OnEnable() => Client.AddCallbackTarget(this);
+
+    protected override void OnDisable() => Client.RemoveCallbackTarget(this);
+
+    protected override void Start()
+    {
+        if (Text is null) Log.Error("Reference to 'Text' is not set. Please set a valid reference.", this);
+    }
+
+    public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)
+    {
+        Noticed(propertiesThatChanged);
+        if (!RoomProperties.TryInstant(propertiesThatChanged, StartKey, out var instant)) return;
+        isTimerRunning = true;
+        hasStart = true;
+        startTime = instant;
+    }
+
+    protected override void Update()
+    {
+        if (!isTimerRunning || !hasStart) return;
+        var remaining = Countdown - (RoomProperties.ServerInstant(Client) - startTime);
+        if (Text is not null) Text.Text = Format(remaining);
+        if (remaining > 0f) return;
+        isTimerRunning = false;
+        hasStart = false;
+        if (Text is not null) Text.Text = "";
+        RaiseExpired();
+    }
+
+    /// <summary>"Game starts in N seconds", N the remaining time shown without decimals.</summary>
+    protected static string StartsIn(float remaining) =>
+        "Game starts in " + remaining.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " seconds";
+}

@@ -1,0 +1,64 @@
+using Splashloop.Engine;
+using Splashloop.Engine.UI;
+using Splashloop.lobby;
+using Splashloop.player;
+using Splashloop.Realtime;
+using Splashloop.Tests.menus;
+
+namespace Splashloop.Tests.lobby;
+
+/// <summary>Scene tests of the lobby: the real scenes from the menu on, and other devices on the same in-process service.</summary>
+public abstract class LobbySceneTest : GameSceneTest
+{
+    private readonly List<OtherDevice> devices = [];
+
+    protected static MultiplayerLobbyScript Lobby => MultiplayerLobbyScript.instance!;
+
+    protected static RealtimeClient Client => RealtimeNetwork.Client;
+
+    /// <summary>A fresh guest from the start-up scene through ONLINE DUEL and Quick match into the lobby.</summary>
+    protected void OpenLobbyAsGuest(int? coins = null)
+    {
+        StartAsGuest();
+        if (coins is { } amount) PlayerInfo.coins = amount;
+        Press("OnlineButton");
+        Press("QuickMatchButton");
+        Assert.True(host.Until(() => ActiveScene == ProductInfo.MultiplayerLobby, 5), "the lobby never came");
+        host.Frame();
+    }
+
+    protected OtherDevice Device(string name)
+    {
+        var device = new OtherDevice(name);
+        devices.Add(device);
+        return device;
+    }
+
+    /// <summary>Frames for <paramref name="seconds"/> of game time, the other devices doing their part after each.</summary>
+    protected void Run(double seconds) => RunUntil(() => false, seconds);
+
+    protected bool RunUntil(Func<bool> condition, double seconds)
+    {
+        var end = Time.UnscaledElapsedTime + seconds - 1e-9;
+        while (Time.UnscaledElapsedTime < end)
+        {
+            host.Frame();
+            foreach (var device in devices) device.Step();
+            if (condition()) return true;
+        }
+        return condition();
+    }
+
+    protected void Require(Func<bool> condition, string what, double seconds = 10) =>
+        Assert.True(RunUntil(condition, seconds), "timed out waiting for " + what);
+
+    protected static bool CanPress(string name) => Ui.WhyNotClickable(Object(name)) is null;
+
+    protected static bool InMatchScene => ActiveScene == ProductInfo.MultiplayerGamePlay;
+
+    public override void Dispose()
+    {
+        foreach (var device in devices) device.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,87 @@
+using Splashloop.Engine;
+using Splashloop.lobby;
+using Splashloop.player;
+using Splashloop.Realtime;
+using Splashloop.Realtime.Transport;
+
+namespace Splashloop.Tests.lobby;
+
+/// <summary>
+/// A second device on the game's in-process service, scripted as a lobby would act: it joins or
+/// creates a room for a fee with its identity, and as the waiting master writes the start
+/// instant when the opponent enters and loads the match for both at the end of the countdown.
+/// Its countdown runs on its own client's clock; the scene it is told to load is written down.
+/// </summary>
+public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
+{
+    private float? startTime;
+
+    public OtherDevice(string name)
+    {
+        Client = new RealtimeClient(new InProcessConnector(RealtimeNetwork.EmbeddedService))
+        {
+            NickName = name,
+            GameVersion = ProductInfo.BundleVersion,
+            AutomaticallySyncScene = true,
+            SceneLoader = scene => LoadedScenes.Add(scene),
+        };
+        Client.AddCallbackTarget(this);
+    }
+
+    public RealtimeClient Client { get; }
+    public List<string> LoadedScenes { get; } = [];
+
+    /// <summary>The countdown's labels as this device showed them, each once.</summary>
+    public List<string> CountdownShown { get; } = [];
+
+    /// <summary>Seconds the waiting master holds the start instant back after the opponent entered.</summary>
+    public double StartDelaySeconds { get; set; }
+
+    private double? enteredAt;
+
+    public void Connect() => Client.ConnectUsingSettings();
+
+    /// <summary>Asks for a room for <paramref name="fee"/> with its identity, creating one when none is open.</summary>
+    public void Seek(int fee)
+    {
+        this.fee = fee;
+        Client.SetLocalPlayerProperties(PlayerWrites.Identity(4, "xq", 17, Client.NickName));
+        LobbyRoomOptions.JoinRandom(Client, fee);
+    }
+
+    private int fee;
+
+    public void OnJoinRandomFailed(short returnCode, string message) => LobbyRoomOptions.Create(Client, fee);
+
+    public void OnPlayerEnteredRoom(Player newPlayer) => enteredAt = Time.UnscaledElapsedTime;
+
+    public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)
+    {
+        if (RoomProperties.TryStartTime(propertiesThatChanged, out var instant)) startTime = instant;
+    }
+
+    /// <summary>Runs the device's part of a frame; the test calls it after every frame.</summary>
+    public void Step()
+    {
+        if (!Client.InRoom) return;
+        if (enteredAt is { } at && Time.UnscaledElapsedTime - at >= StartDelaySeconds)
+        {
+            enteredAt = null;
+            RoomProperties.WriteStartTime(Client.CurrentRoom!, RoomProperties.ServerInstant(Client));
+        }
+        if (startTime is not { } start) return;
+        var remaining = LobbySceneBuilderCountdown - (RoomProperties.ServerInstant(Client) - start);
+        var label = remaining > 0 ? "Game starts in " + remaining.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " seconds" : "";
+        if (CountdownShown.Count == 0 || CountdownShown[^1] != label) CountdownShown.Add(label);
+        if (remaining > 0) return;
+        startTime = null;
+        if (!Client.IsMasterClient) return;
+        Client.CurrentRoom!.IsOpen = false;
+        Client.CurrentRoom.IsVisible = false;
+        Client.LoadLevel(ProductInfo.MultiplayerGamePlay);
+    }
+
+    private const float LobbySceneBuilderCountdown = scenes.LobbySceneBuilder.PreMatchSeconds;
+
+    public void Dispose() => Client.Dispose();
+}
