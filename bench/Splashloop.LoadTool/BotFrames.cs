@@ -65,7 +65,8 @@ internal static class BotFrames
         var fields = reader.ReadArrayHeader();
         writer = reader.ReadInt32();
         if (!echo) reader.ReadInt32();
-        if (fields != (echo ? 2 : 3)) return false;
+        // The room's update goes on with its place in the room's order, which a bot does not need.
+        if (fields < (echo ? 2 : 3)) return false;
         var entries = reader.ReadMapHeader();
         for (var i = 0; i < entries; i++)
         {

@@ -39,7 +39,7 @@ internal static class BenchCommand
             }
             var mean = timings.MeanMilliseconds;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level + 1,5} | {session.Game.RingsInThisLevel,5} | {timings.Steps,5} | {mean,5:0.000} | {timings.Percentile(0.5),6:0.000} | {timings.Percentile(0.95),5:0.000} | {timings.Percentile(0.99),5:0.000} | {timings.MaxMilliseconds,5:0.00} | {timings.MeanSolverMilliseconds,6:0.000} | {timings.MeanLayerMilliseconds,5:0.000} | {timings.TriggerCallMilliseconds / Math.Max(1, timings.Steps),13:0.000} | {Time.FixedStep * 1000 / mean,11:0}"));
+                $"{level + 1,5} | {session.RingCount,5} | {timings.Steps,5} | {mean,5:0.000} | {timings.Percentile(0.5),6:0.000} | {timings.Percentile(0.95),5:0.000} | {timings.Percentile(0.99),5:0.000} | {timings.MaxMilliseconds,5:0.00} | {timings.MeanSolverMilliseconds,6:0.000} | {timings.MeanLayerMilliseconds,5:0.000} | {timings.TriggerCallMilliseconds / Math.Max(1, timings.Steps),13:0.000} | {Time.FixedStep * 1000 / mean,11:0}"));
         }
         return 0;
     }

@@ -29,7 +29,7 @@ internal static class FingerprintCommand
             trail.Add(session.Rings);
         }
         Console.WriteLine(string.Create(inv,
-            $"level {level + 1} seed {seed} at {session.Seconds:0.00} s: {session.Presses} presses, {session.Game.noOfRingsOnRod}/{session.Game.RingsInThisLevel} on the pins, rings {trail.Hex()}"));
+            $"level {level + 1} seed {seed} at {session.Seconds:0.00} s: {session.Presses} presses, {session.OnPins}/{session.RingCount} on the pins, rings {trail.Hex()}"));
         return 0;
     }
 

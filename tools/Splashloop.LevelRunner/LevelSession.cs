@@ -3,6 +3,7 @@ using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.match;
 using Splashloop.player;
 using Splashloop.scenes;
 using Splashloop.single;
@@ -14,9 +15,10 @@ namespace Splashloop.LevelRunner;
 internal readonly record struct PinSight(float X, float Rest, float Tip);
 
 /// <summary>
-/// One level of the real "SinglePlayer" scene, run headless at 60 frames a second. The player's eyes
-/// are the ring and pin objects' positions; its hands click the two jet buttons. The seed seeds the
-/// game's random source, which the scripted player draws from too, so a seed is one repeatable game.
+/// One table of the real "SinglePlayer" scene, or of the real match scene against a silent
+/// computer opponent, run headless at 60 frames a second. The player's eyes are the ring and pin
+/// objects' positions; its hands click the two jet buttons. The seed seeds the game's random
+/// source, which the scripted player draws from too, so a seed is one repeatable game.
 /// </summary>
 internal sealed class LevelSession
 {
@@ -25,53 +27,91 @@ internal sealed class LevelSession
     private readonly HeadlessHost host = new(FrameSeconds);
     private readonly GameObject leftButton;
     private readonly GameObject rightButton;
+    private readonly Game_Manager? level;
+    private readonly MultiplayerGameManager? table;
+    private readonly MultiplayerGameplayScript? match;
+    private int frames;
 
     public LevelSession(int level, IReadOnlyList<TableLayout>? layouts = null, int seed = 0)
     {
         if (layouts is null && (uint)level >= (uint)SinglePlayerLevels.All.Length)
             throw new ArgumentOutOfRangeException(nameof(level), $"level {level + 1} is not among the levels 1 to {SinglePlayerLevels.All.Length}");
+        Open(seed, level, ProductInfo.SinglePlayer, layouts is null ? null : scene => SinglePlayerSceneBuilder.Build(scene, layouts));
+        this.level = GameObject.FindWithTag(Game_Manager.GameManagerTag)!.GetComponent<Game_Manager>()!;
+        (leftButton, rightButton, Pins) = Sight();
+    }
+
+    /// <summary>Match table <paramref name="index"/> in the match scene, against a computer opponent that never scores.</summary>
+    private LevelSession(int index, int seed, IReadOnlyList<TableLayout>? layouts)
+    {
+        if (layouts is null && (uint)index >= (uint)MatchTables.All.Length)
+            throw new ArgumentOutOfRangeException(nameof(index), $"match table {index + 1} is not among the tables 1 to {MatchTables.All.Length}");
+        PlayerInfo.isBotModeActive = true;
+        Open(seed, index, ProductInfo.MultiplayerGamePlay, layouts is null ? null : scene => MatchSceneBuilder.Build(scene, layouts), botMode: true);
+        table = MultiplayerGameManager.instance!;
+        match = MultiplayerGameplayScript.instance!;
+        (leftButton, rightButton, Pins) = Sight();
+    }
+
+    private static void Open(int seed, int index, string sceneName, Action<Scene>? build, bool botMode = false)
+    {
         StaticState.ResetAll();
         GameRandom.Seed(seed);
         Settings.Use(new MemorySettingsStore());
         GameScenes.Install();
-        if (layouts is not null)
-            SceneManager.SetSceneList(new SceneDefinition(ProductInfo.SinglePlayer, scene => SinglePlayerSceneBuilder.Build(scene, layouts)));
-        PlayerInfo.currentLevel = level;
-        SceneManager.LoadSceneNow(ProductInfo.SinglePlayer);
-        host.Frame();
-        Game = GameObject.FindWithTag(Game_Manager.GameManagerTag)!.GetComponent<Game_Manager>()!;
-        leftButton = GameObject.Find(SinglePlayerSceneBuilder.LeftJetName)!;
-        rightButton = GameObject.Find(SinglePlayerSceneBuilder.RightJetName)!;
-        Pins = [.. SceneManager.ActiveScene.FindComponents<CylinderCollider>()
-            .Where(c => c.IsTrigger && c.GameObject.Name == TableBuilder.PinVolumeName)
-            .Select(c => new PinSight(c.GameObject.Position.X, c.GameObject.Position.Y - c.Height / 2, c.GameObject.Position.Y + c.Height / 2))];
+        if (build is not null) SceneManager.SetSceneList(new SceneDefinition(sceneName, build));
+        PlayerInfo.isBotModeActive = botMode;
+        PlayerInfo.currentLevel = index;
+        SceneManager.LoadSceneNow(sceneName);
+        EngineLoop.RunFrame(FrameSeconds);
     }
+
+    private static (GameObject Left, GameObject Right, IReadOnlyList<PinSight> Pins) Sight() => (
+        GameObject.Find(SinglePlayerSceneBuilder.LeftJetName)!,
+        GameObject.Find(SinglePlayerSceneBuilder.RightJetName)!,
+        [.. SceneManager.ActiveScene.FindComponents<CylinderCollider>()
+            .Where(c => c.IsTrigger && c.GameObject.Name == TableBuilder.PinVolumeName)
+            .Select(c => new PinSight(c.GameObject.Position.X, c.GameObject.Position.Y - c.Height / 2, c.GameObject.Position.Y + c.Height / 2))]);
 
     /// <summary>One of the game's levels, or the table written as <see cref="LayoutText"/> when one is given.</summary>
     public static LevelSession Open(int level, string? layoutText, int seed) =>
         layoutText is null ? new LevelSession(level, seed: seed) : new LevelSession(0, [LayoutText.Parse(layoutText)], seed);
 
-    public Game_Manager Game { get; }
+    /// <summary>One of the match tables, or the table written as <see cref="LayoutText"/>, played as a match.</summary>
+    public static LevelSession OpenMatch(int index, string? layoutText, int seed) =>
+        new(layoutText is null ? index : 0, seed, layoutText is null ? null : [LayoutText.Parse(layoutText)]);
 
     public PhysicsWorld Physics => SceneManager.ActiveScene.GetSystem<PhysicsWorld>();
 
     public IReadOnlyList<PinSight> Pins { get; }
 
-    public Vector3 LeftNozzle => Game.leftPush!.Position;
+    private GameObject[] RingObjects => level?.ringObj ?? table!.ringObj;
 
-    public Vector3 RightNozzle => Game.rightPush!.Position;
+    public Vector3 LeftNozzle => (level?.leftPush ?? table!.leftPush)!.Position;
+
+    public Vector3 RightNozzle => (level?.rightPush ?? table!.rightPush)!.Position;
 
     public int Presses { get; private set; }
 
-    public float Seconds => Game.currentTime;
+    /// <summary>The level's own clock; in a match, the time since the table appeared.</summary>
+    public float Seconds => level?.currentTime ?? frames * FrameSeconds;
 
-    public bool Finished => Game.isGameFinished;
+    /// <summary>The level's finished flag; in a match, the win by landing every ring.</summary>
+    public bool Finished => level?.isGameFinished ?? match!.result == ResultType.LocalWin;
 
-    public IEnumerable<Vector3> RingPositions => Game.ringObj.Select(r => r.Position);
+    public int OnPins => level?.noOfRingsOnRod ?? table!.noOfRingsOnRod;
 
-    public IEnumerable<(Vector3 Position, Quaternion Rotation)> Rings => Game.ringObj.Select(r => (r.Position, r.Rotation));
+    public int RingCount => level?.RingsInThisLevel ?? table!.totalRings;
 
-    public void Frame() => host.Frame();
+    public IEnumerable<Vector3> RingPositions => RingObjects.Select(r => r.Position);
+
+    public IEnumerable<(Vector3 Position, Quaternion Rotation)> Rings => RingObjects.Select(r => (r.Position, r.Rotation));
+
+    public void Frame()
+    {
+        host.Frame();
+        frames++;
+    }
 
     /// <summary>Clicks a jet button as a player's finger would.</summary>
     public void Press(bool right)

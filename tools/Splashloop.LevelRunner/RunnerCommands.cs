@@ -5,9 +5,10 @@ internal static class RunnerCommands
 {
     private const string Usage = """
         usage:
-          solve [level|all] [--seeds N] [--jobs N] [--limit S] [--layout TEXT]
+          solve [level|all] [--seeds N] [--jobs N] [--limit S] [--layout TEXT] [--match]
                                                      the scripted player plays each level N times (default 5) for up to S s (default 120);
-                                                     --layout plays a table written on one line instead, e.g. "6 C0:80 S-70:100:70 F-70:205"
+                                                     --layout plays a table written on one line instead, e.g. "6 C0:80 S-70:100:70 F-70:205";
+                                                     --match plays the match tables in the match scene (up to twice the match clock) until every ring is landed
           bench [level|all] [--seconds S]            physics step times while the scripted player plays (default 60 s of the last level)
           watch level [seed] [seconds] [layout]      one game, with the player's presses and the rings every half second
           fingerprint level [seed] [seconds] [layout]
@@ -26,6 +27,7 @@ internal static class RunnerCommands
         {
             "solve" => SolveCommand.Run(args[1..]),
             "play" => SolveCommand.PlayOne(args[1..]),
+            "playmatch" => SolveCommand.PlayOne(args[1..], match: true),
             "bench" => BenchCommand.Run(args[1..]),
             "watch" => WatchCommand.Run(args[1..]),
             "fingerprint" => FingerprintCommand.Run(args[1..]),

@@ -54,7 +54,7 @@ internal static class DropTest
             while (session.Seconds < 6) session.Frame();
             var bucket = Math.Min((int)(MathF.Abs(offset) / spread * 6), 5);
             byOffset[bucket, 0]++;
-            if (session.Game.noOfRingsOnRod > 0) byOffset[bucket, 1]++;
+            if (session.OnPins > 0) byOffset[bucket, 1]++;
             else if (n < 25) Console.WriteLine($"offset {offset:0}: ends at {session.RingPositions.First()} up {Vector3.Transform(Vector3.UnitY, session.Rings.First().Rotation).Y:0.00}");
         }
         for (var b = 0; b < 6; b++) Console.WriteLine($"offset {b * spread / 6,2}-{(b + 1) * spread / 6,2}: {byOffset[b, 1]}/{byOffset[b, 0]}");

@@ -21,12 +21,12 @@ internal static class WatchCommand
             session.Frame();
             if (session.Seconds - shown < 0.5f) continue;
             shown = session.Seconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   {session.Seconds,5:0.0} on {session.Game.noOfRingsOnRod} ") +
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   {session.Seconds,5:0.0} on {session.OnPins} ") +
                 string.Join(" | ", session.Rings.Select(r => string.Create(CultureInfo.InvariantCulture,
                     $"{r.Position.X,4:0} {r.Position.Y,4:0} tilt {MathF.Acos(Math.Clamp(MathF.Abs(Vector3.Transform(Vector3.UnitY, r.Rotation).Y), 0, 1)) * 180 / MathF.PI,3:0}"))));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {level + 1} seed {seed}: {session.Game.noOfRingsOnRod}/{session.Game.RingsInThisLevel} on the pins, {session.Presses} presses, {(session.Finished ? $"finished at {session.Seconds:0.0} s" : "not finished")}"));
+            $"level {level + 1} seed {seed}: {session.OnPins}/{session.RingCount} on the pins, {session.Presses} presses, {(session.Finished ? $"finished at {session.Seconds:0.0} s" : "not finished")}"));
         return 0;
     }
 }

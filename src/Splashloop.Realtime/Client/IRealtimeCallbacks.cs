@@ -18,10 +18,16 @@ public interface IRealtimeCallbacks
     void OnLeftRoom() { }
     void OnPlayerEnteredRoom(Player newPlayer) { }
 
-    /// <summary>A player left for good: gone, or its time to live as inactive ran out.</summary>
+    /// <summary>
+    /// Another player left, told at once: when it drops or leaves for a while it is still in the
+    /// room as inactive (<see cref="Player.IsInactive"/>, not <see cref="Player.HasLeftRoom"/>) and
+    /// may come back within the player time to live; when it leaves for good, or that time runs
+    /// out, it is gone (<see cref="Player.HasLeftRoom"/>). A player that drops and never comes back
+    /// is therefore told twice: inactive, then gone.
+    /// </summary>
     void OnPlayerLeftRoom(Player otherPlayer) { }
 
-    /// <summary>A player went inactive (dropped or left for a while) or came back; see <see cref="Player.IsInactive"/>.</summary>
+    /// <summary>A player went inactive (dropped or left for a while, after <see cref="OnPlayerLeftRoom"/>) or came back; see <see cref="Player.IsInactive"/>.</summary>
     void OnPlayerActivityChanged(Player player) { }
 
     void OnMasterClientSwitched(Player newMasterClient) { }

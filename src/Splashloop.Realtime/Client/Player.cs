@@ -24,16 +24,24 @@ public sealed class Player
     public string NickName { get; }
     public string UserId { get; }
     public bool IsLocal { get; }
+
+    /// <summary>Not playing: dropped or left for a while (it keeps its place and may come back), or gone.</summary>
     public bool IsInactive { get; internal set; }
+
+    /// <summary>Gone for good: left without coming back, or its time to live as inactive ran out.</summary>
+    public bool HasLeftRoom { get; internal set; }
+
     public bool IsMasterClient => room.MasterClientId == ActorNumber;
 
     /// <summary>The full property table; a missing key is no value.</summary>
     public Properties CustomProperties { get; }
 
     /// <summary>
-    /// Writes properties of this player: one call is one update, applied here at once and
-    /// reported to every client of the room, this one included. Only the local player's own, or
-    /// any player's when the local player is the master client. False when refused here.
+    /// Writes properties of this player: one call is one update, which the room orders among all
+    /// others and reports to every client of the room, this one included; the tables here change
+    /// when that report arrives, not before (see <see cref="Room.LastEventSequence"/>). Only the
+    /// local player's own, or any player's when the local player is the master client. False
+    /// when refused here.
     /// </summary>
     public bool SetCustomProperties(Properties changes) => client.SetPlayerProperties(this, changes);
 
@@ -41,5 +49,5 @@ public sealed class Player
 
     /// <summary>Everything known about the player, for logs.</summary>
     public string ToStringFull() =>
-        $"#{ActorNumber:00} '{NickName}' userId '{UserId}'{(IsLocal ? " local" : "")}{(IsMasterClient ? " master" : "")}{(IsInactive ? " inactive" : "")} {CustomProperties}";
+        $"#{ActorNumber:00} '{NickName}' userId '{UserId}'{(IsLocal ? " local" : "")}{(IsMasterClient ? " master" : "")}{(HasLeftRoom ? " gone" : IsInactive ? " inactive" : "")} {CustomProperties}";
 }

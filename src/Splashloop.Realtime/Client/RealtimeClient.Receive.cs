@@ -100,6 +100,12 @@ public sealed partial class RealtimeClient
 
     private void ApplyRoomEvent(Room room, ServerMessage message)
     {
+        if (message is IRoomOrdered ordered)
+        {
+            if (ordered.Sequence <= room.LastEventSequence)
+                logger.LogError("realtime: room {Room} event {Sequence} came after event {Last}", room.Name, ordered.Sequence, room.LastEventSequence);
+            room.TakeOrder(ordered);
+        }
         switch (message)
         {
             case PlayerJoined m:
@@ -108,10 +114,12 @@ public sealed partial class RealtimeClient
                 break;
             case PlayerActivity m when room.GetPlayer(m.Actor) is { } player:
                 player.IsInactive = m.IsInactive;
+                if (player.IsInactive) Notify(c => c.OnPlayerLeftRoom(player));
                 Notify(c => c.OnPlayerActivityChanged(player));
                 break;
             case PlayerLeft m when room.Remove(m.Actor, out var gone):
                 gone!.IsInactive = true;
+                gone.HasLeftRoom = true;
                 Notify(c => c.OnPlayerLeftRoom(gone));
                 break;
             case RoomPropertiesChanged m:

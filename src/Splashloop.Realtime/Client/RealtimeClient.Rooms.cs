@@ -98,9 +98,7 @@ public sealed partial class RealtimeClient
     internal bool SetRoomProperties(Properties changes)
     {
         if (!InRoom || !CheckTypes(changes, "set room properties")) return false;
-        var copy = new Properties(changes);
-        CurrentRoom!.CustomProperties.Merge(copy);
-        connection?.Send(new SetRoomProperties { Values = copy });
+        connection?.Send(new SetRoomProperties { Values = new Properties(changes) });
         return true;
     }
 
@@ -117,9 +115,7 @@ public sealed partial class RealtimeClient
             return false;
         }
         if (!CheckTypes(changes, "set player properties")) return false;
-        var copy = new Properties(changes);
-        target.CustomProperties.Merge(copy);
-        connection?.Send(new SetPlayerProperties { TargetActor = target.ActorNumber, Values = copy });
+        connection?.Send(new SetPlayerProperties { TargetActor = target.ActorNumber, Values = new Properties(changes) });
         return true;
     }
 

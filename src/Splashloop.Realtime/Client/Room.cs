@@ -24,6 +24,7 @@ public sealed class Room
         MasterClientId = snapshot.MasterActor;
         Scene = snapshot.Scene;
         TimeOrigin = snapshot.TimeOrigin;
+        LastEventSequence = snapshot.Sequence;
         foreach (var p in snapshot.Players) players[p.Actor] = new Player(client, this, p, p.Actor == localActor);
         LocalPlayer = players[localActor];
     }
@@ -40,6 +41,18 @@ public sealed class Room
 
     /// <summary>Players in the room, inactive ones included (they keep their place).</summary>
     public int PlayerCount => players.Count;
+
+    /// <summary>Players in the room that are playing: <see cref="PlayerCount"/> without the inactive ones.</summary>
+    public int ActivePlayerCount
+    {
+        get
+        {
+            var active = 0;
+            foreach (var (_, p) in players)
+                if (!p.IsInactive) active++;
+            return active;
+        }
+    }
 
     public IReadOnlyDictionary<int, Player> Players => players;
 
@@ -59,9 +72,29 @@ public sealed class Room
         set => client.SetRoomFlags(null, value);
     }
 
+    /// <summary>
+    /// The room's number of the last property change, leave or return applied here; while such
+    /// an event is told, its own. Every client of the room gets these events in this one order,
+    /// the writer of a property included, so counting through them gives every device the same story.
+    /// </summary>
+    public long LastEventSequence { get; private set; }
+
+    /// <summary>When the room applied that event, in seconds on the clock of <see cref="RealtimeClient.Time"/>.</summary>
+    public double LastEventTime { get; private set; }
+
+    internal void TakeOrder(IRoomOrdered ordered)
+    {
+        LastEventSequence = ordered.Sequence;
+        LastEventTime = ordered.RoomTimeMs / 1000.0;
+    }
+
     public Player? GetPlayer(int actorNumber) => players.GetValueOrDefault(actorNumber);
 
-    /// <summary>Writes room properties: one call is one update, applied here at once and reported to every client in the room.</summary>
+    /// <summary>
+    /// Writes room properties: one call is one update, which the room orders among all others and
+    /// reports to every client in the room, this one included; this client's table changes when
+    /// that report arrives, not before. False when refused here.
+    /// </summary>
     public bool SetCustomProperties(Properties changes) => client.SetRoomProperties(changes);
 
     internal void SetFlags(bool open, bool visible)

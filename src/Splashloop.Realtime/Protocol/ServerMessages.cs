@@ -80,29 +80,46 @@ public sealed class PlayerJoined : ServerMessage
     [Key(0)] public PlayerSnapshot Player { get; set; } = new();
 }
 
+/// <summary>
+/// An event with its place in the room's one order: every player of the room gets these events
+/// in that order, the writer of a property included, numbered from 1 and stamped with the
+/// room's clock (milliseconds since the room was made, the clock of the room's server time).
+/// </summary>
+public interface IRoomOrdered
+{
+    long Sequence { get; set; }
+    long RoomTimeMs { get; set; }
+}
+
 /// <summary>A player went inactive (dropped or left for a while) or came back.</summary>
 [MessagePackObject]
-public sealed class PlayerActivity : ServerMessage
+public sealed class PlayerActivity : ServerMessage, IRoomOrdered
 {
     [Key(0)] public int Actor { get; set; }
     [Key(1)] public bool IsInactive { get; set; }
+    [Key(2)] public long Sequence { get; set; }
+    [Key(3)] public long RoomTimeMs { get; set; }
 }
 
 [MessagePackObject]
-public sealed class PlayerLeft : ServerMessage
+public sealed class PlayerLeft : ServerMessage, IRoomOrdered
 {
     [Key(0)] public int Actor { get; set; }
+    [Key(1)] public long Sequence { get; set; }
+    [Key(2)] public long RoomTimeMs { get; set; }
 }
 
 [MessagePackObject]
-public sealed class RoomPropertiesChanged : ServerMessage
+public sealed class RoomPropertiesChanged : ServerMessage, IRoomOrdered
 {
     [Key(0)] public int ByActor { get; set; }
     [Key(1)] public Properties Changed { get; set; } = new();
+    [Key(2)] public long Sequence { get; set; }
+    [Key(3)] public long RoomTimeMs { get; set; }
 }
 
 [MessagePackObject]
-public sealed class PlayerPropertiesChanged : ServerMessage
+public sealed class PlayerPropertiesChanged : ServerMessage, IRoomOrdered
 {
     public PlayerPropertiesChanged() => Changed = [];
 
@@ -118,6 +135,8 @@ public sealed class PlayerPropertiesChanged : ServerMessage
     [Key(0)] public int Actor { get; set; }
     [Key(1)] public int ByActor { get; set; }
     [Key(2)] public Properties Changed { get; set; }
+    [Key(3)] public long Sequence { get; set; }
+    [Key(4)] public long RoomTimeMs { get; set; }
 }
 
 [MessagePackObject]
@@ -162,6 +181,9 @@ public sealed class RoomSnapshot
     [Key(9)] public string? Scene { get; set; }
     [Key(10)] public long TimeOrigin { get; set; }
     [Key(11)] public PlayerSnapshot[] Players { get; set; } = [];
+
+    /// <summary>The number of the room's last ordered event; the joiner's first one comes after it.</summary>
+    [Key(12)] public long Sequence { get; set; }
 }
 
 [MessagePackObject]

@@ -52,7 +52,7 @@ public sealed partial class RoomCore
         var becameMaster = MasterActor == 0;
         if (becameMaster) MasterActor = player.Actor;
         Send(new RoomJoined { Room = Snapshot(), LocalActor = player.Actor, RejoinTicket = player.Ticket }, player);
-        Broadcast(new PlayerActivity { Actor = player.Actor, IsInactive = false }, player.Actor);
+        Broadcast(Ordered(new PlayerActivity { Actor = player.Actor, IsInactive = false }, nowMs), player.Actor);
         if (becameMaster) Broadcast(new MasterChanged { Actor = player.Actor }, player.Actor);
         return RoomCallResult.Success(player.Actor);
     }
@@ -68,21 +68,27 @@ public sealed partial class RoomCore
         {
             player.IsInactive = true;
             player.InactiveSinceMs = nowMs;
-            Broadcast(new PlayerActivity { Actor = actor, IsInactive = true });
+            Broadcast(Ordered(new PlayerActivity { Actor = actor, IsInactive = true }, nowMs));
+            if (actor == MasterActor) PassMaster();
         }
-        else Remove(player);
+        else Remove(player, nowMs);
         if (ActiveCount == 0) emptySinceMs ??= nowMs;
         return new RoomCallResult { Actor = actor, LeftRoom = true };
     }
 
-    private void Remove(RoomPlayer player)
+    private void Remove(RoomPlayer player, long nowMs)
     {
         players.Remove(player.Actor);
         MembershipChanged();
         ListingVersion++;
-        Broadcast(new PlayerLeft { Actor = player.Actor });
-        if (player.Actor != MasterActor) return;
-        var next = players.Values.FirstOrDefault(p => !p.IsInactive);
+        Broadcast(Ordered(new PlayerLeft { Actor = player.Actor }, nowMs));
+        if (player.Actor == MasterActor) PassMaster();
+    }
+
+    /// <summary>The master role goes to the first active player; with none, to whoever comes or comes back first.</summary>
+    private void PassMaster()
+    {
+        var next = Array.Find(roster, p => !p.IsInactive);
         MasterActor = next?.Actor ?? 0;
         if (next is not null) Broadcast(new MasterChanged { Actor = next.Actor });
     }
@@ -95,7 +101,7 @@ public sealed partial class RoomCore
     {
         if (IsClosed) return true;
         foreach (var p in roster)
-            if (p.IsInactive && nowMs - p.InactiveSinceMs >= PlayerTtlMs) Remove(p);
+            if (p.IsInactive && nowMs - p.InactiveSinceMs >= PlayerTtlMs) Remove(p, nowMs);
         if (ActiveCount == 0) emptySinceMs ??= nowMs;
         if (nowMs - TimeOrigin >= limits.MaxRoomAgeMs) Close();
         else if (players.Count == 0 && nowMs - emptySinceMs >= EmptyRoomTtlMs)

@@ -12,8 +12,8 @@ public sealed partial class RoomCore
             return RoomCallResult.Fail(ErrorCode.InvalidOperation, "not an active player of this room");
         return request switch
         {
-            SetRoomProperties m => SetRoomProperties(player, m.Values),
-            SetPlayerProperties m => SetPlayerProperties(player, m.TargetActor, m.Values),
+            SetRoomProperties m => SetRoomProperties(player, m.Values, nowMs),
+            SetPlayerProperties m => SetPlayerProperties(player, m.TargetActor, m.Values, nowMs),
             SetRoomFlags m => SetFlags(player, m),
             LoadScene m => LoadScene(player, m.SceneName),
             LeaveRoom m => Leave(actor, m.BecomeInactive, nowMs),
@@ -21,16 +21,16 @@ public sealed partial class RoomCore
         };
     }
 
-    private RoomCallResult SetRoomProperties(RoomPlayer writer, Properties values)
+    private RoomCallResult SetRoomProperties(RoomPlayer writer, Properties values, long nowMs)
     {
         if (PropertyRules.Check(values, properties, limits) is { } error) return RoomCallResult.Fail(ErrorCode.PropertyLimit, error);
         properties.Merge(values);
         if (values.Keys.Any(lobbyKeys.Contains)) ListingVersion++;
-        Broadcast(new RoomPropertiesChanged { ByActor = writer.Actor, Changed = values });
+        Broadcast(Ordered(new RoomPropertiesChanged { ByActor = writer.Actor, Changed = values }, nowMs));
         return RoomCallResult.Success(writer.Actor);
     }
 
-    private RoomCallResult SetPlayerProperties(RoomPlayer writer, int targetActor, Properties values)
+    private RoomCallResult SetPlayerProperties(RoomPlayer writer, int targetActor, Properties values, long nowMs)
     {
         if (targetActor == 0) targetActor = writer.Actor;
         if (!players.TryGetValue(targetActor, out var target))
@@ -39,7 +39,7 @@ public sealed partial class RoomCore
             return RoomCallResult.Fail(ErrorCode.NotAllowed, "only the master client may write another player's properties");
         if (PropertyRules.Check(values, target.Properties, limits) is { } error) return RoomCallResult.Fail(ErrorCode.PropertyLimit, error);
         target.Properties.Merge(values);
-        Broadcast(new PlayerPropertiesChanged(target.Actor, writer.Actor, values));
+        Broadcast(Ordered(new PlayerPropertiesChanged(target.Actor, writer.Actor, values), nowMs));
         return RoomCallResult.Success(writer.Actor);
     }
 

@@ -22,6 +22,7 @@ public sealed partial class RoomCore
     private readonly Properties properties;
     private readonly string[] lobbyKeys;
     private int nextActor = 1;
+    private long lastSequence;
     private long? emptySinceMs;
 
     public RoomCore(string name, string lobby, RoomOptionsData options, long nowMs, ServiceOptions limits, IRoomEventSink sink)
@@ -105,12 +106,21 @@ public sealed partial class RoomCore
         MasterActor = MasterActor,
         Scene = Scene,
         TimeOrigin = TimeOrigin,
+        Sequence = lastSequence,
         Players = [.. players.Values.Select(p => p.Snapshot())],
     };
 
     private void MembershipChanged() => roster = [.. players.Values];
 
     private static string NewTicket() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+
+    /// <summary>Gives an event the next place in the room's order, and the room's time.</summary>
+    private T Ordered<T>(T message, long nowMs) where T : IRoomOrdered
+    {
+        message.Sequence = ++lastSequence;
+        message.RoomTimeMs = nowMs - TimeOrigin;
+        return message;
+    }
 
     private void Send(ServerMessage message, RoomPlayer only) => sink.Deliver(Name, message, [only.Member]);
 

@@ -11,13 +11,16 @@ public sealed partial class SoundController
 
     public void changeMusicType(bool isMenuMusic) => changeMusicType(isMenuMusic ? 1 : 0);
 
+    /// <summary>Mutes the music until <see cref="unmuteMusic"/>, also through a change of tune and a restart by the music rule.</summary>
     public void muteMusic()
     {
+        musicMuted = true;
         if (musicAudioSrc is not null) musicAudioSrc.Mute = true;
     }
 
     public void unmuteMusic()
     {
+        musicMuted = false;
         if (musicAudioSrc is not null) musicAudioSrc.Mute = false;
     }
 }

@@ -48,6 +48,9 @@ public sealed partial class SoundController : Component
     /// <summary>The tune last asked for, selected again when the clips come.</summary>
     private bool menuTuneAsked = true;
 
+    /// <summary>Asked by <see cref="muteMusic"/>: a restarted tune starts muted.</summary>
+    private bool musicMuted;
+
     private AudioClip? AskedTune => menuTuneAsked ? menuMusic : gamePLayMusic;
 
     protected override void Awake()
@@ -68,6 +71,7 @@ public sealed partial class SoundController : Component
         Static = this;
         musicAudioSrc = GameObject.AddComponent<AudioSource>();
         musicAudioSrc.Volume = MusicVolume;
+        musicAudioSrc.Mute = musicMuted;
         musicAudioSrc.Clip = AskedTune;
         musicAudioSrc.Loop = true;
         musicAudioSrc.PlayOnAwake = true;
@@ -88,7 +92,7 @@ public sealed partial class SoundController : Component
         else if (PlayerInfo.music == 1 && !musicAudioSrc.IsPlaying && musicAudioSrc.Clip is not null)
         {
             Log.Info("i'm on");
-            musicAudioSrc.Mute = false;
+            musicAudioSrc.Mute = musicMuted;
             musicAudioSrc.Play();
         }
     }

@@ -12,7 +12,7 @@ public static class GameScenes
         new(ProductInfo.MainMenu, MenuSceneBuilder.Build),
         new(ProductInfo.SinglePlayer, SinglePlayerSceneBuilder.Build),
         new(ProductInfo.MultiplayerLobby, LobbySceneBuilder.Build),
-        new(ProductInfo.MultiplayerGamePlay, MatchPlaceholderBuilder.Build),
+        new(ProductInfo.MultiplayerGamePlay, MatchSceneBuilder.Build),
     ];
 
     /// <summary>Installs the list in the engine.</summary>

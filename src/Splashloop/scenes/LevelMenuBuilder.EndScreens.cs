@@ -22,7 +22,7 @@ public static partial class LevelMenuBuilder
         menu.clearTimer = Row(card, "TimeRow", "Time", 470);
         menu.clearScore = Row(card, "ScoreRow", "Score", 570);
         menu.clearHighScore = Row(card, "BestRow", "Best", 670);
-        BuildXpBar(menu, card, 800);
+        (menu.playerCurrentProgressText, menu.progressSlider, menu.xpAnimation) = XpBar(card, 800);
 
         PillButton(card, "NextButton", "NEXT LEVEL", Green, Top, new Vector2(0, 1050), WideButton)
             .OnClick.AddListener(menu, m => m.NextLevel());
@@ -63,14 +63,14 @@ public static partial class LevelMenuBuilder
     }
 
     /// <summary>The player's level bar: a caption, the bar, the points over the target, and the burst shown when points come.</summary>
-    private static void BuildXpBar(GamePlayMenu menu, GameObject card, float y)
+    internal static (Label Progress, Slider Bar, GameObject Burst) XpBar(GameObject card, float y)
     {
         var caption = Text(card, "XpCaption", "EXPERIENCE", 36, new Vector2(0, 0), new Vector2(80, y), new Vector2(400, 50));
         caption.Alignment = TextAnchor.MiddleLeft;
         caption.Color = SoftText;
-        menu.playerCurrentProgressText = Text(card, "XpText", "0/10", 44, new Vector2(1, 0), new Vector2(-80, y), new Vector2(300, 50));
-        menu.playerCurrentProgressText.Alignment = TextAnchor.MiddleRight;
-        menu.playerCurrentProgressText.Weight = FontWeight.Bold;
+        var progress = Text(card, "XpText", "0/10", 44, new Vector2(1, 0), new Vector2(-80, y), new Vector2(300, 50));
+        progress.Alignment = TextAnchor.MiddleRight;
+        progress.Weight = FontWeight.Bold;
 
         var bar = Element(card, "XpBar").StretchWidth(0, y + 70, 48, 80);
         Rounded(bar, 24, new Color(1, 1, 1, 0.15f));
@@ -80,13 +80,12 @@ public static partial class LevelMenuBuilder
         slider.FillRect = fill;
         slider.Interactable = false;
         slider.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
-        menu.progressSlider = slider;
 
         var burst = Text(card, "XpBurst", "+XP", 56, Top, new Vector2(0, y + 140), new Vector2(400, 80));
         burst.Color = Green.Top;
         burst.Weight = FontWeight.Bold;
         burst.GameObject.AddComponent<GamePlayMenu.XpPulse>();
         burst.GameObject.SetActive(false);
-        menu.xpAnimation = burst.GameObject;
+        return (progress, slider, burst.GameObject);
     }
 }

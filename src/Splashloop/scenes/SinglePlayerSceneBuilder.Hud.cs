@@ -32,8 +32,8 @@ public static partial class SinglePlayerSceneBuilder
         rings.Color = Gold;
         RingIcon(bar.GameObject);
 
-        var left = JetButton(panel, game, LeftJetName, "left", new Vector2(0, 1), new Vector2(190, -28), Pink, "←", "LEFT JET");
-        var right = JetButton(panel, game, RightJetName, "right", new Vector2(1, 1), new Vector2(-190, -28), Cyan, "→", "RIGHT JET");
+        var left = JetButton(panel, game, static (g, s) => g.AddForce(s), LeftJetName, "left", new Vector2(0, 1), new Vector2(190, -28), Pink, "←", "LEFT JET");
+        var right = JetButton(panel, game, static (g, s) => g.AddForce(s), RightJetName, "right", new Vector2(1, 1), new Vector2(-190, -28), Cyan, "→", "RIGHT JET");
         return new Hud(canvas, panel, left, right);
     }
 
@@ -54,9 +54,9 @@ public static partial class SinglePlayerSceneBuilder
         icon.RaycastTarget = false;
     }
 
-    /// <summary>A big round glossy jet button whose click calls <see cref="Game_Manager.AddForce"/> with <paramref name="side"/>.</summary>
-    private static Button JetButton(GameObject panel, Game_Manager game, string name, string side, Vector2 anchor, Vector2 offset,
-        ButtonPaint paint, string arrow, string caption)
+    /// <summary>A big round glossy jet button whose click calls <paramref name="press"/> on <paramref name="game"/> with <paramref name="side"/>.</summary>
+    internal static Button JetButton<T>(GameObject panel, T game, Action<T, string> press, string name, string side, Vector2 anchor, Vector2 offset,
+        ButtonPaint paint, string arrow, string caption) where T : Component
     {
         var rect = Element(panel, name).AnchorAt(anchor, offset, new Vector2(280, 280));
         var face = rect.AddComponent<Image>();
@@ -71,7 +71,7 @@ public static partial class SinglePlayerSceneBuilder
         shine.RaycastTarget = false;
         var button = rect.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddListener(game, g => g.AddForce(side));
+        button.OnClick.AddListener(game, g => press(g, side));
         var glyph = Text(rect.GameObject, "Arrow", arrow, 110, Centre, new Vector2(0, -20), new Vector2(240, 150), FontWeight.Bold);
         glyph.ShadowColor = new Color(0, 0, 0, 0.25f);
         Text(rect.GameObject, "Caption", caption, 34, Centre, new Vector2(0, 80), new Vector2(260, 60), FontWeight.Bold);

@@ -9,7 +9,7 @@ namespace Splashloop.scenes;
 public static partial class SinglePlayerSceneBuilder
 {
     /// <summary>The glass tank with its water, and the camera that frames it between the top bar and the jet buttons.</summary>
-    private static void BuildView()
+    internal static void BuildView()
     {
         var tank = new GameObject("Tank").AddComponent<TankVolume>();
         tank.Size = new Vector3(TankShape.Width, TankShape.Height, TankShape.Depth);
@@ -21,7 +21,7 @@ public static partial class SinglePlayerSceneBuilder
     }
 
     /// <summary>The bubble cloud a jet press releases: an inactive template whose copies play as they start.</summary>
-    private static GameObject BubbleTemplate()
+    internal static GameObject BubbleTemplate()
     {
         var template = new GameObject("BubbleParticles");
         var emitter = template.AddComponent<BubbleEmitter>();

@@ -44,22 +44,28 @@ public static partial class SinglePlayerSceneBuilder
         return game;
     }
 
-    private static void BuildLevels(Game_Manager game, IReadOnlyList<TableLayout> layouts)
+    private static void BuildLevels(Game_Manager game, IReadOnlyList<TableLayout> layouts) =>
+        (game.levels, game.ringsInLevel) = BuildTemplates(layouts, new GameObject(LevelsObjectName), volume => volume.AddComponent<RingsCount>(),
+            game.leftPush!, game.rightPush!, game.leftBubbles!, game.rightBubbles!);
+
+    /// <summary>One hidden table per layout under <paramref name="holder"/>, each moving the shared jet centres and bubble parents onto its nozzles when shown.</summary>
+    internal static (GameObject[] Tables, int[] Rings) BuildTemplates(IReadOnlyList<TableLayout> layouts, GameObject holder, Action<GameObject> addPinCounter,
+        GameObject leftPush, GameObject rightPush, GameObject leftBubbles, GameObject rightBubbles)
     {
-        var holder = new GameObject(LevelsObjectName);
-        game.levels = new GameObject[layouts.Count];
-        game.ringsInLevel = new int[layouts.Count];
+        var tables = new GameObject[layouts.Count];
+        var rings = new int[layouts.Count];
         for (var i = 0; i < layouts.Count; i++)
         {
-            var level = TableBuilder.Build(layouts[i], holder, volume => volume.AddComponent<RingsCount>());
-            var mount = level.GetComponent<JetMount>()!;
-            mount.LeftPush = game.leftPush;
-            mount.RightPush = game.rightPush;
-            mount.LeftBubbles = game.leftBubbles;
-            mount.RightBubbles = game.rightBubbles;
-            level.SetActive(false);
-            game.levels[i] = level;
-            game.ringsInLevel[i] = layouts[i].RingCount;
+            var table = TableBuilder.Build(layouts[i], holder, addPinCounter);
+            var mount = table.GetComponent<JetMount>()!;
+            mount.LeftPush = leftPush;
+            mount.RightPush = rightPush;
+            mount.LeftBubbles = leftBubbles;
+            mount.RightBubbles = rightBubbles;
+            table.SetActive(false);
+            tables[i] = table;
+            rings[i] = layouts[i].RingCount;
         }
+        return (tables, rings);
     }
 }

@@ -4,7 +4,6 @@ using Splashloop.Engine.Tween;
 using Splashloop.Engine.UI;
 using Splashloop.menus;
 using Splashloop.player;
-using Splashloop.social;
 
 namespace Splashloop.single;
 
@@ -85,16 +84,7 @@ public sealed partial class GamePlayMenu
     /// <summary>One experience point: the progress rises, and at the target the player's level goes up.</summary>
     private void updateUISLider()
     {
-        Log.Info("update ui fun");
-        PlayerInfo.playerLevelCurrentProgress += 1;
-        if (PlayerInfo.playerLevelCurrentProgress >= PlayerInfo.playerLevelTargetProgress)
-        {
-            Log.Info("level changed");
-            PlayerInfo.playerLevelCurrentProgress = 0;
-            PlayerInfo.player_Level += 1;
-            PlayerInfo.playerLevelTargetProgress = PlayerInfo.player_Level * PlayerInfo.playerLevelTargetIncrement;
-            Profile.updateStats = true;
-        }
+        PlayerExperience.AddPoint();
         ShowPlayerProgress();
         PlayerInfo.SaveValues();
     }

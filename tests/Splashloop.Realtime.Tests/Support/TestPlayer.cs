@@ -25,6 +25,9 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
 
     /// <summary>Each player that entered, with a copy of its property table as it stood when the entry was told.</summary>
     public List<(Player Player, Properties AtEntry)> Entered { get; } = [];
+
+    /// <summary>Every property update as "number time room|player N {changes}", with its place in the room's order.</summary>
+    public List<string> InRoomOrder { get; } = [];
     public IReadOnlyList<string> Events => events;
     public int Actor => Client.LocalPlayer?.ActorNumber ?? 0;
 
@@ -38,6 +41,7 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
         PlayerUpdates.Clear();
         RoomUpdates.Clear();
         Entered.Clear();
+        InRoomOrder.Clear();
     }
 
     public void Connect()
@@ -84,20 +88,28 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
         Entered.Add((newPlayer, new Properties(newPlayer.CustomProperties)));
         events.Add("entered " + newPlayer.ActorNumber);
     }
-    public void OnPlayerLeftRoom(Player otherPlayer) => events.Add("left " + otherPlayer.ActorNumber);
+    public void OnPlayerLeftRoom(Player otherPlayer) => events.Add("left " + otherPlayer.ActorNumber + (otherPlayer.HasLeftRoom ? "" : " inactive"));
     public void OnPlayerActivityChanged(Player player) => events.Add((player.IsInactive ? "inactive " : "active ") + player.ActorNumber);
     public void OnMasterClientSwitched(Player newMasterClient) => events.Add("master " + newMasterClient.ActorNumber);
 
     public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)
     {
         RoomUpdates.Add(propertiesThatChanged);
+        NoteOrder("room " + propertiesThatChanged);
         events.Add("room " + propertiesThatChanged);
     }
 
     public void OnPlayerPropertiesUpdate(Player targetPlayer, Properties changedProps)
     {
         PlayerUpdates.Add((targetPlayer, changedProps));
+        NoteOrder($"player {targetPlayer.ActorNumber} {changedProps}");
         events.Add($"player {targetPlayer.ActorNumber} {changedProps}");
+    }
+
+    private void NoteOrder(string update)
+    {
+        var room = Client.CurrentRoom!;
+        InRoomOrder.Add($"{room.LastEventSequence} {room.LastEventTime:0.000} {update}");
     }
 
     public void OnOperationFailed(Protocol.Operation operation, short returnCode, string message) => events.Add($"failed {operation} {returnCode}");
