@@ -1,4 +1,5 @@
 using Splashloop.Engine;
+using Splashloop.match;
 
 namespace Splashloop.lobby;
 
@@ -8,7 +9,12 @@ public sealed partial class MultiplayerBotScript
     /// <summary>Plays the bot's card in the current match; true while that match goes on.</summary>
     private static bool PlayTurnInMatch()
     {
-        Log.Info("no match for the bot's turn");
-        return false;
+        if (MultiplayerGameplayScript.instance is not { IsDestroyed: false } match)
+        {
+            Log.Info("no match for the bot's turn");
+            return false;
+        }
+        match.playBotCard();
+        return !match.isGameEnded;
     }
 }

@@ -35,16 +35,6 @@ public sealed partial class MultiplayerBotScript
         _ => botwaitTime2,
     };
 
-    /// <summary>
-    /// One ring on the bot's count. True when this turn wins the game: the count has just become
-    /// the table's total while the player's count is lower.
-    /// </summary>
-    public bool TakeTurn(int totalRings)
-    {
-        AddBotScore(1);
-        return GetBotScore() == totalRings && GetPlayerScore() < GetBotScore();
-    }
-
     protected override void Update()
     {
         if (!isPlayerTurnTimerStarted) return;

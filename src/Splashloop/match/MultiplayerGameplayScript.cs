@@ -18,6 +18,8 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
 {
     public static MultiplayerGameplayScript? instance;
 
+    static MultiplayerGameplayScript() => StaticState.Register(() => instance = null);
+
     public GameObject? ConnectingPanel;
     public GameObject? GameUiView;
     public GameObject? DisconnectedPanel;
@@ -69,7 +71,7 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
 
     private static bool BotMode => PlayerInfo.isBotModeActive;
 
-    private static IComputerMatchOpponent? Bot => ComputerMatchOpponent.instance;
+    private static MultiplayerBotScript? Bot => MultiplayerBotScript.instance;
 
     /// <summary>The table's rings, set by the table when the scene starts.</summary>
     private static int Total => PlayerInfo.multPlayerTotalRings;

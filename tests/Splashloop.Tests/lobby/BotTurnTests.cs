@@ -3,7 +3,7 @@ using Splashloop.player;
 
 namespace Splashloop.Tests.lobby;
 
-/// <summary>The bot's turn waits by the player's level and the rule that makes a turn the winning one.</summary>
+/// <summary>The bot's turn waits by the player's level, and its timer on its own.</summary>
 public sealed class BotTurnTests : BotTest
 {
     public static TheoryData<int, int[]> WaitsByLevel => new()
@@ -59,27 +59,5 @@ public sealed class BotTurnTests : BotTest
         host.Seconds(0.2);
         Assert.Equal(1, log.Count("Player timer is ended"));
         Assert.Equal(0f, MultiplayerBotScript.playerTurnTime);
-    }
-
-    public static TheoryData<int, int, int, bool> Turns => new()
-    {
-        // player's count, bot's count before the turn, rings on the table, does this turn win
-        { 0, 2, 3, true },
-        { 2, 2, 3, true },
-        { 3, 2, 3, false },
-        { 0, 1, 3, false },
-        { 0, 3, 3, false },
-        { 0, 0, 1, true },
-    };
-
-    [Theory]
-    [MemberData(nameof(Turns))]
-    public void Only_the_turn_that_makes_the_count_equal_to_the_total_wins_and_only_while_the_player_has_fewer(int player, int before, int total, bool wins)
-    {
-        var bot = OpenBot();
-        bot.SetPlayerScore(player);
-        bot.SetBotScore(before);
-        Assert.Equal(wins, bot.TakeTurn(total));
-        Assert.Equal(before + 1, bot.GetBotScore());
     }
 }
