@@ -1,3 +1,4 @@
+using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
 namespace Splashloop.art.portraits;
@@ -56,6 +57,24 @@ public static class BotPortraits
             Earrings: woman && index % 3 == 0);
     }
 
-    private static void Register(string name, PortraitLook look) =>
-        SpriteLibrary.Register(name, () => new Sprite(name, PortraitPainter.Paint(look)));
+    private static readonly List<Lazy<TextureData>> paintings = [];
+
+    /// <summary>Paints every face on the engine's worker, so the first lobby finds them ready.</summary>
+    public static Task Preload()
+    {
+        Lazy<TextureData>[] all;
+        lock (paintings) all = [.. paintings];
+        return BackgroundWork.Run(() =>
+        {
+            BackgroundWork.For(all.Length, i => _ = all[i].Value);
+            return all.Length;
+        });
+    }
+
+    private static void Register(string name, PortraitLook look)
+    {
+        var painting = new Lazy<TextureData>(() => PortraitPainter.Paint(look), LazyThreadSafetyMode.ExecutionAndPublication);
+        lock (paintings) paintings.Add(painting);
+        SpriteLibrary.Register(name, () => new Sprite(name, painting.Value));
+    }
 }
