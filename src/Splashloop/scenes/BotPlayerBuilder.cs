@@ -1,4 +1,4 @@
-using Splashloop.art.portraits;
+using Splashloop.art.avatars;
 using Splashloop.Engine;
 using Splashloop.lobby;
 

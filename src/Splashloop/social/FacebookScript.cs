@@ -1,6 +1,6 @@
 using System.Collections;
 using Splashloop.art.menu;
-using Splashloop.art.portraits;
+using Splashloop.art.avatars;
 using Splashloop.Engine;
 using Splashloop.player;
 using Splashloop.single;

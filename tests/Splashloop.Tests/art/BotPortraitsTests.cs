@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Splashloop.art.portraits;
+using Splashloop.art.avatars;
 using Splashloop.scenes;
 
 namespace Splashloop.Tests.art;

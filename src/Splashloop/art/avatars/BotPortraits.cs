@@ -1,11 +1,11 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
-namespace Splashloop.art.portraits;
+namespace Splashloop.art.avatars;
 
 /// <summary>
-/// The computer opponents' pictures: a set of women's and a set of men's faces, each painted on
-/// first use and kept in the sprite library under its own name.
+/// The computer opponents' pictures: a set of women's and a set of men's faces, painted like the
+/// built-in avatars, each on first use, and kept in the sprite library under its own name.
 /// </summary>
 public static class BotPortraits
 {
@@ -20,8 +20,8 @@ public static class BotPortraits
     ];
     private static readonly string[] shirts = ["#FF6A88", "#3DA5FF", "#FFC23D", "#4BD69B", "#8A6BFF", "#FF8A3D", "#2F3F6B"];
 
-    private static readonly HairStyle[] womenStyles = [HairStyle.Long, HairStyle.Bob, HairStyle.Bun, HairStyle.Ponytail, HairStyle.CurlyLong];
-    private static readonly HairStyle[] menStyles = [HairStyle.Crop, HairStyle.Quiff, HairStyle.Curls, HairStyle.Shaved, HairStyle.Spikes];
+    private static readonly HairCut[] womenCuts = [HairCut.Long, HairCut.Bob, HairCut.Bun, HairCut.Ponytail, HairCut.CurlyLong];
+    private static readonly HairCut[] menCuts = [HairCut.Short, HairCut.Quiff, HairCut.Curly, HairCut.Shaved, HairCut.Spiky];
 
     static BotPortraits()
     {
@@ -41,19 +41,19 @@ public static class BotPortraits
     public static Sprite? Man(int index) => SpriteLibrary.Find(ManName(index));
 
     /// <summary>The look of entry <paramref name="index"/>: the steps through each list are chosen so no two entries of a set repeat.</summary>
-    public static PortraitLook Look(int index, bool woman)
+    internal static AvatarLook Look(int index, bool woman)
     {
-        var styles = woman ? womenStyles : menStyles;
+        var cut = (woman ? womenCuts : menCuts)[index % womenCuts.Length];
         var backdrop = backdrops[(index * 3 + (woman ? 0 : 1)) % backdrops.Length];
-        return new PortraitLook(
-            Skin: skins[(index * 2 + index / 5 + (woman ? 1 : 0)) % skins.Length],
-            Hair: hairs[(index + 2 * (index / 5) + (woman ? 2 : 0)) % hairs.Length],
-            Style: styles[index % styles.Length],
-            Shirt: shirts[(index * 4 + (woman ? 3 : 0)) % shirts.Length],
-            BackdropTop: backdrop.Top,
-            BackdropBottom: backdrop.Bottom,
+        return new AvatarLook(
+            BackTop: Color.FromHex(backdrop.Top),
+            BackBottom: Color.FromHex(backdrop.Bottom),
+            Skin: Color.FromHex(skins[(index * 2 + index / 5 + (woman ? 1 : 0)) % skins.Length]),
+            Hair: Color.FromHex(hairs[(index + 2 * (index / 5) + (woman ? 2 : 0)) % hairs.Length]),
+            Shirt: Color.FromHex(shirts[(index * 4 + (woman ? 3 : 0)) % shirts.Length]),
+            Cut: cut,
             Glasses: index % 4 == 3,
-            Beard: !woman && index % 3 == 1 && styles[index % styles.Length] != HairStyle.Spikes,
+            Beard: !woman && index % 3 == 1 && cut != HairCut.Spiky,
             Earrings: woman && index % 3 == 0);
     }
 
@@ -71,9 +71,9 @@ public static class BotPortraits
         });
     }
 
-    private static void Register(string name, PortraitLook look)
+    private static void Register(string name, AvatarLook look)
     {
-        var painting = new Lazy<TextureData>(() => PortraitPainter.Paint(look), LazyThreadSafetyMode.ExecutionAndPublication);
+        var painting = new Lazy<TextureData>(() => AvatarPainter.Paint(look), LazyThreadSafetyMode.ExecutionAndPublication);
         lock (paintings) paintings.Add(painting);
         SpriteLibrary.Register(name, () => new Sprite(name, painting.Value));
     }
