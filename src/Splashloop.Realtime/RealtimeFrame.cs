@@ -9,9 +9,16 @@ internal interface IFrameWork
     void RunFrame();
 }
 
+/// <summary>A client that holds some writes for the frame's start, where they go out before the links carry what was sent.</summary>
+internal interface IHeldSends
+{
+    void SendHeld();
+}
+
 /// <summary>
-/// The realtime work of one frame, at the engine's fixed point and always in this order: what
-/// in-process clients sent reaches its sessions, in-process services do their housekeeping, then
+/// The realtime work of one frame, at the engine's fixed point and always in this order: clients
+/// send what they held for the frame, what in-process clients sent reaches its sessions,
+/// in-process services do their housekeeping, then
 /// every client takes what arrived for it and keeps its heartbeat. Two clients of one in-process
 /// service therefore run in lockstep: what one sends in a frame, the other sees in the next.
 /// </summary>
@@ -54,9 +61,10 @@ internal static class RealtimeFrame
     {
         public void OnFrame()
         {
-            links.Run();
-            services.Run();
-            clients.Run();
+            clients.Run(static w => (w as IHeldSends)?.SendHeld());
+            links.Run(static w => w.RunFrame());
+            services.Run(static w => w.RunFrame());
+            clients.Run(static w => w.RunFrame());
         }
     }
 
@@ -81,13 +89,13 @@ internal static class RealtimeFrame
 
         public void Clear() => items.Clear();
 
-        public void Run()
+        public void Run(Action<IFrameWork> step)
         {
             for (var i = 0; i < items.Count; i++)
             {
                 var work = items[i];
                 if (work is null) continue;
-                try { work.RunFrame(); }
+                try { step(work); }
                 catch (Exception e) { EngineLogger.Instance.LogError(e, "realtime frame work of {Work} failed: {ErrorType}: {Error}", work, e.GetType().Name, e.Message); }
             }
             if (!hasGaps) return;

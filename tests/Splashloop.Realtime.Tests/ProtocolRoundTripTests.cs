@@ -27,7 +27,7 @@ public sealed class ProtocolRoundTripTests
 
     public static TheoryData<ServerMessage> ServerMessages => new()
     {
-        new Welcome { ServerMs = 1, TimeOrigin = 2, HeartbeatMs = 500, TimeoutMs = 2000, UserId = "Guest_42" },
+        new Welcome { ServerMs = 1, TimeOrigin = 2, HeartbeatMs = 500, TimeoutMs = 2000, UserId = "Guest_42", RateLimitPerSecond = 40, RateLimitBurst = 80.5 },
         new Pong { ClientTicks = 3, ServerMs = 4 },
         new OperationFailed { Operation = Operation.JoinRandomRoom, Code = ErrorCode.NoRandomMatchFound, Message = "No match found" },
         new LobbyJoined(),

@@ -65,6 +65,7 @@ public sealed partial class RealtimeClient
             timeoutMs = Math.Max(heartbeatMs * 2, welcome.TimeoutMs);
             client.clock.Reset();
             client.clock.Seed(arrivedMs, welcome.ServerMs);
+            client.budget.Limit(welcome.RateLimitPerSecond, welcome.RateLimitBurst, connector.NowMs);
             if (connector.SharesServiceClock) return;
             for (var i = 0; i < InitialSamples; i++) SendPing(connector.NowMs);
         }
@@ -87,6 +88,7 @@ public sealed partial class RealtimeClient
         private void SendPing(double now)
         {
             lastPingMs = now;
+            client.budget.Spend(now);
             connection?.Send(new Ping { ClientTicks = (long)(now * 1000) });
         }
     }

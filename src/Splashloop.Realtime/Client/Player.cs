@@ -45,6 +45,14 @@ public sealed class Player
     /// </summary>
     public bool SetCustomProperties(Properties changes) => client.SetPlayerProperties(this, changes);
 
+    /// <summary>
+    /// Writes properties whose latest value is all that counts (a count of rings, say): sent from
+    /// the client's frame step at most once a frame, the last write of a key winning, and paced
+    /// below the service's rate limit, so a burst never ends the connection. Reported like
+    /// <see cref="SetCustomProperties"/>, in the room's order; not one update per call.
+    /// </summary>
+    public bool PublishLatest(Properties changes) => client.PublishLatest(this, changes);
+
     public override string ToString() => $"#{ActorNumber:00} '{NickName}'";
 
     /// <summary>Everything known about the player, for logs.</summary>

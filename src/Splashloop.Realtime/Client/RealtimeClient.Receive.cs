@@ -39,7 +39,7 @@ public sealed partial class RealtimeClient
         if (rejoinOnConnect && lastRoomName is not null && lastRoomTicket is not null)
         {
             State = ClientState.Joining;
-            connection?.Send(new RejoinRoom { RoomName = lastRoomName, Ticket = lastRoomTicket });
+            Send(new RejoinRoom { RoomName = lastRoomName, Ticket = lastRoomTicket });
             return;
         }
         Notify(c => c.OnConnectedToMaster());
@@ -80,6 +80,7 @@ public sealed partial class RealtimeClient
     private void OnRoomJoined(RoomJoined joined)
     {
         rejoinOnConnect = false;
+        heldLatest.Clear();
         CurrentRoom = new Room(this, joined.Room, joined.LocalActor);
         lastRoomName = joined.Room.Name;
         lastRoomTicket = joined.RejoinTicket;
@@ -92,6 +93,7 @@ public sealed partial class RealtimeClient
 
     private void OnRoomLeft()
     {
+        heldLatest.Clear();
         CurrentRoom = null;
         State = ClientState.ConnectedToMaster;
         Notify(c => c.OnLeftRoom());
@@ -151,6 +153,7 @@ public sealed partial class RealtimeClient
         if (cause != DisconnectCause.DisconnectByClientLogic) logger.LogError("realtime: disconnected from {Server}: {Cause}: {Reason}", connector.Describe(), cause, reason);
         listener?.Stop();
         connection = null;
+        heldLatest.Clear();
         CurrentRoom = null;
         InLobby = false;
         rejoinOnConnect = false;

@@ -78,6 +78,7 @@ public sealed partial class RealtimeClient
     /// <summary>Leaves the room; with <paramref name="becomeInactive"/> the player stays rejoinable for the player time to live.</summary>
     public bool LeaveRoom(bool becomeInactive = true)
     {
+        SendLatest(all: true);
         if (!SendWhen(ClientState.Joined, "leave the room", new LeaveRoom { BecomeInactive = becomeInactive })) return false;
         if (!becomeInactive) lastRoomTicket = null;
         State = ClientState.Leaving;
@@ -90,7 +91,7 @@ public sealed partial class RealtimeClient
         if (InRoom && IsMasterClient && AutomaticallySyncScene)
         {
             CurrentRoom!.Scene = sceneName;
-            connection?.Send(new LoadScene { SceneName = sceneName });
+            Send(new LoadScene { SceneName = sceneName });
         }
         SceneLoader(sceneName);
     }
@@ -98,24 +99,15 @@ public sealed partial class RealtimeClient
     internal bool SetRoomProperties(Properties changes)
     {
         if (!InRoom || !CheckTypes(changes, "set room properties")) return false;
-        connection?.Send(new SetRoomProperties { Values = new Properties(changes) });
+        Send(new SetRoomProperties { Values = new Properties(changes) });
         return true;
     }
 
     internal bool SetPlayerProperties(Player target, Properties changes)
     {
-        if (!InRoom || CurrentRoom!.GetPlayer(target.ActorNumber) != target)
-        {
-            logger.LogError("realtime: set properties of {Target} ignored, not in its room", target);
-            return false;
-        }
-        if (!target.IsLocal && !IsMasterClient)
-        {
-            logger.LogError("realtime: only the master client may set properties of {Target}", target);
-            return false;
-        }
-        if (!CheckTypes(changes, "set player properties")) return false;
-        connection?.Send(new SetPlayerProperties { TargetActor = target.ActorNumber, Values = new Properties(changes) });
+        if (!MayWrite(target, changes, "set properties of")) return false;
+        Supersede(target.ActorNumber, changes);
+        Send(new SetPlayerProperties { TargetActor = target.ActorNumber, Values = new Properties(changes) });
         return true;
     }
 
@@ -128,7 +120,7 @@ public sealed partial class RealtimeClient
         }
         var room = CurrentRoom!;
         room.SetFlags(open ?? room.IsOpen, visible ?? room.IsVisible);
-        connection?.Send(new SetRoomFlags { IsOpen = open, IsVisible = visible });
+        Send(new SetRoomFlags { IsOpen = open, IsVisible = visible });
     }
 
     private bool SendWhen(ClientState required, string what, ClientMessage message)
@@ -138,7 +130,7 @@ public sealed partial class RealtimeClient
             logger.LogError("realtime: cannot {Operation} while the client is {State}", what, State);
             return false;
         }
-        connection.Send(message);
+        Send(message);
         return true;
     }
 

@@ -33,6 +33,7 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         RealtimeFrame.AddClient(this);
     }
 
+    /// <summary>The player's name as the game keeps it; the service is given <see cref="NickNames.ForService"/> of it.</summary>
     public string NickName { get; set; } = "";
     public string GameVersion { get; set; } = "";
     public AuthenticationValues? AuthValues { get; set; }
@@ -102,6 +103,7 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     public void Disconnect()
     {
         if (State is ClientState.Disconnected or ClientState.Disconnecting) return;
+        SendLatest(all: true);
         State = ClientState.Disconnecting;
         if (connection is null)
         {
@@ -111,7 +113,7 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
             arrivals.Enqueue(new Arrival(++generation, connector.NowMs, null, Cause: DisconnectCause.DisconnectByClientLogic, Reason: "connecting given up"));
             return;
         }
-        connection?.Send(new Goodbye());
+        Send(new Goodbye());
         connection?.Close();
     }
 
@@ -149,13 +151,14 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
         }
         connection = opened;
         listener.Start(opened);
+        budget.Open();
         opened.Send(new Hello
         {
             ProtocolVersion = WireLimits.ProtocolVersion,
             GameVersion = GameVersion,
-            NickName = NickName,
+            NickName = NickNames.ForService(NickName),
             AuthType = AuthValues?.AuthType ?? AuthenticationType.Guest,
-            UserId = AuthValues?.UserId,
+            UserId = AuthValues is { AuthType: AuthenticationType.Guest, UserId: { Length: > 0 } guest } ? NickNames.ForService(guest) : AuthValues?.UserId,
             AuthParameters = AuthValues is { AuthParameters.Count: > 0 } values ? new Dictionary<string, string>(values.AuthParameters) : null,
         });
     }

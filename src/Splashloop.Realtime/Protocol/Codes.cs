@@ -41,6 +41,9 @@ public static class WireLimits
     /// <summary>No property table on the wire may hold more entries than this.</summary>
     public const int MaxPropertiesOnWire = 256;
 
+    /// <summary>The longest nickname, in UTF-16 code units, that a service takes by default.</summary>
+    public const int MaxNickNameLength = 64;
+
     /// <summary>Default largest frame either side accepts.</summary>
     public const int DefaultMaxFrameBytes = 16 * 1024;
 }

@@ -32,6 +32,10 @@ public sealed class Welcome : ServerMessage
     [Key(2)] public int HeartbeatMs { get; set; }
     [Key(3)] public int TimeoutMs { get; set; }
     [Key(4)] public string UserId { get; set; } = "";
+
+    /// <summary>The connection's rate limit: frames a second on average and in a burst; 0 for none.</summary>
+    [Key(5)] public double RateLimitPerSecond { get; set; }
+    [Key(6)] public double RateLimitBurst { get; set; }
 }
 
 [MessagePackObject]

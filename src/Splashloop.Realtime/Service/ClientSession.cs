@@ -98,7 +98,8 @@ public sealed partial class ClientSession
             await CloseAsync(DisconnectCause.UnsupportedVersion, $"protocol version {hello.ProtocolVersion} is not {WireLimits.ProtocolVersion}");
             return;
         }
-        if (string.IsNullOrWhiteSpace(hello.NickName) || hello.NickName.Length > options.MaxNickNameLength || hello.NickName.Any(char.IsControl)
+        // A name of spaces is a name the game allows; only what cannot be shown is refused.
+        if (string.IsNullOrEmpty(hello.NickName) || hello.NickName.Length > options.MaxNickNameLength || hello.NickName.Any(char.IsControl)
             || string.IsNullOrEmpty(hello.GameVersion) || hello.GameVersion.Length > options.MaxKeyLength)
         {
             await CloseAsync(DisconnectCause.InvalidAuthentication, "nickname or game version is empty, too long or has control characters");
@@ -120,6 +121,8 @@ public sealed partial class ClientSession
             HeartbeatMs = options.HeartbeatMs,
             TimeoutMs = options.ClientTimeoutMs,
             UserId = verdict.UserId,
+            RateLimitPerSecond = options.RateLimitPerSecond,
+            RateLimitBurst = options.RateLimitBurst,
         });
     }
 

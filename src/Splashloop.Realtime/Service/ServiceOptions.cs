@@ -7,7 +7,7 @@ public sealed class ServiceOptions
     public int MaxProperties { get; set; } = 32;
     public int MaxKeyLength { get; set; } = 32;
     public int MaxStringLength { get; set; } = 256;
-    public int MaxNickNameLength { get; set; } = 64;
+    public int MaxNickNameLength { get; set; } = Protocol.WireLimits.MaxNickNameLength;
     public int MaxPlayersPerRoom { get; set; } = 16;
     public int MaxPlayerTtlMs { get; set; } = 300_000;
     public int MaxEmptyRoomTtlMs { get; set; } = 300_000;

@@ -19,6 +19,8 @@ public sealed class MatchSelectionInventory : Component
 
     public static MatchSelectionInventory? instance;
 
+    static MatchSelectionInventory() => StaticState.Register(() => instance = null);
+
     /// <summary>The fee of each tier in coins, increasing with the tier.</summary>
     public int[] entryFee = [];
 

@@ -66,7 +66,7 @@ public sealed partial class MultiplayerLobbyScript
             if (player.IsLocal) ShowLocalInRoom(player);
             else ShowOpponent(player);
         }
-        if (ActivePlayers(room) < LobbyRoomOptions.MaxPlayers) return;
+        if (room.ActivePlayerCount < LobbyRoomOptions.MaxPlayers) return;
         SoundController.Static?.StopFindingPlayerSound();
         ShowStakesInPot(OpponentFound);
     }
@@ -134,9 +134,6 @@ public sealed partial class MultiplayerLobbyScript
         Show(cashAnimation, false);
         Show(cashAnimation, true);
     }
-
-    /// <summary>Players of the room who are playing; one who dropped keeps a place for a while but is no opponent.</summary>
-    private static int ActivePlayers(Room room) => room.Players.Values.Count(p => !p.IsInactive);
 
     private static void SetLabel(Label? label, string text)
     {

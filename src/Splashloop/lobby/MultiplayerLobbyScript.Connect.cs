@@ -17,7 +17,11 @@ public sealed partial class MultiplayerLobbyScript
     /// <summary>The social network's current sign-in; null while the player is a guest.</summary>
     public static Func<SocialAccessToken?> socialSignIn = () => null;
 
-    static MultiplayerLobbyScript() => StaticState.Register(() => socialSignIn = () => null);
+    static MultiplayerLobbyScript() => StaticState.Register(() =>
+    {
+        instance = null;
+        socialSignIn = () => null;
+    });
 
     /// <summary>The start of a paid attempt: take the fee, show the waiting panel, then find a room, connecting first if needed.</summary>
     public void ConnectWithServer()

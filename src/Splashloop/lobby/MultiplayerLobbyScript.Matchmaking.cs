@@ -53,7 +53,7 @@ public sealed partial class MultiplayerLobbyScript
         Settings.SetString(previousRoomSettingsKey, room.Name);
         isPlayerInRoom = true;
         // Only a player alone in the room waits for a computer opponent: one who joins an opponent has a human match.
-        ArmBotWait(ActivePlayers(room) < LobbyRoomOptions.MaxPlayers);
+        ArmBotWait(room.ActivePlayerCount < LobbyRoomOptions.MaxPlayers);
         updatePlayerStatus();
     }
 
@@ -63,7 +63,7 @@ public sealed partial class MultiplayerLobbyScript
         Log.Info("On Player Entered Room");
         if (PlayerInfo.isBotModeActive) TakeHumanOverComputer();
         updatePlayerStatus();
-        if (ActivePlayers(Client.CurrentRoom!) < LobbyRoomOptions.MaxPlayers)
+        if (Client.CurrentRoom!.ActivePlayerCount < LobbyRoomOptions.MaxPlayers)
         {
             SetWaitingText(WaitingForOpponent);
             Show(playerSelectionBackButton, true);
@@ -74,15 +74,17 @@ public sealed partial class MultiplayerLobbyScript
         RoomProperties.WriteStartTime(Client.CurrentRoom!, RoomProperties.ServerInstant(Client));
     }
 
-    /// <summary>The opponent left before the match: wait again, alone, for another one or the computer.</summary>
-    public void OnPlayerLeftRoom(Player otherPlayer)
+    /// <summary>The opponent dropped or left before the match: wait again, alone, for another one or the computer.</summary>
+    public void OnPlayerLeftRoom(Player player)
     {
-        if (!isPlayerInMatchSelection || !Client.InRoom || PlayerInfo.isBotModeActive) return;
+        // Told once when it goes inactive and again when it is removed; only the first counts.
+        if (player != remotePlayerScript || !isPlayerInMatchSelection || !Client.InRoom || PlayerInfo.isBotModeActive) return;
         Log.Info("The opponent left before the match: waiting again");
         PreMatchCountdownTimer.isTimerRunning = false;
         if (countdown?.Text is { } label) label.Text = "";
         remotePlayerScript = null;
         ArmBotWait(true);
+        ShowStakes();
         updatePlayerStatus();
     }
 

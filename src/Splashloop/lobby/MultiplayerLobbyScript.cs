@@ -50,10 +50,7 @@ public sealed partial class MultiplayerLobbyScript : Component, IRealtimeCallbac
     /// <summary>The pre-match countdown of the waiting panel.</summary>
     public PreMatchCountdownTimer? countdown;
 
-    /// <summary>The client this lobby plays through; the game's own unless a test gives another.</summary>
-    public RealtimeClient? client;
-
-    private RealtimeClient Client => client ?? RealtimeNetwork.Client;
+    private static RealtimeClient Client => RealtimeNetwork.Client;
 
     protected override void Awake()
     {

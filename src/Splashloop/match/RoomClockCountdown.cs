@@ -33,6 +33,8 @@ public abstract class RoomClockCountdown<TSelf> : Component, IRealtimeCallbacks 
 
     // Only a start received by this instance counts: a flag left running by an earlier scene's countdown never fires this one.
     private bool hasStart;
+    private RealtimeClient? listening;
+    private bool started;
 
     /// <summary>The room key whose changes restart the countdown.</summary>
     protected abstract string StartKey { get; }
@@ -50,13 +52,29 @@ public abstract class RoomClockCountdown<TSelf> : Component, IRealtimeCallbacks 
 
     protected override void Awake() => isTimerRunning = false;
 
-    protected override void OnEnable() => Client.AddCallbackTarget(this);
+    // Registered from the first frame on, so a client given after the component was made is the one heard.
+    protected override void OnEnable()
+    {
+        if (listening is null && started) Listen();
+    }
 
-    protected override void OnDisable() => Client.RemoveCallbackTarget(this);
+    protected override void OnDisable()
+    {
+        listening?.RemoveCallbackTarget(this);
+        listening = null;
+    }
 
     protected override void Start()
     {
         if (Text is null) Log.Error("Reference to 'Text' is not set. Please set a valid reference.", this);
+        started = true;
+        Listen();
+    }
+
+    private void Listen()
+    {
+        listening = Client;
+        listening.AddCallbackTarget(this);
     }
 
     public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)

@@ -94,8 +94,7 @@ public sealed class LobbyRefundTests : LobbySceneTest
     public void After_a_back_out_a_new_attempt_charges_again_and_finds_a_room_again()
     {
         OpenLobbyAsGuest();
-        Press("PlayButton");
-        Require(() => Client.InRoom, "a room");
+        PlayIntoRoom();
         Press("WaitingBackButton");
         Require(() => !Client.IsConnected, "the disconnection");
 

@@ -56,8 +56,6 @@ public sealed class LobbyRoadTests : LobbySceneTest
         Assert.Equal(1, PlayerInfo.botType);
     }
 
-    private static string Text(string name, string card) => Object(card).SelfAndDescendants().First(o => o.Name == name).GetComponent<Label>()!.Text;
-
     private static string? Picture(string card) => Object(card).GetComponent<MultiPlayerProfileScript>()!.userImage!.Sprite?.Name;
 
     private static string? Flag(string card) =>

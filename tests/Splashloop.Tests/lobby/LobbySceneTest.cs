@@ -27,6 +27,21 @@ public abstract class LobbySceneTest : GameSceneTest
         host.Frame();
     }
 
+    /// <summary>Presses play and waits until the lobby is in a room.</summary>
+    protected void PlayIntoRoom()
+    {
+        Press("PlayButton");
+        Require(() => Client.InRoom, "a room");
+    }
+
+    /// <summary>A second device, "Guest_B", on its way to a room for <paramref name="fee"/>.</summary>
+    protected OtherDevice Opponent(int fee)
+    {
+        var device = Device("Guest_B");
+        device.Seek(fee);
+        return device;
+    }
+
     protected OtherDevice Device(string name)
     {
         var device = new OtherDevice(name);
@@ -51,6 +66,10 @@ public abstract class LobbySceneTest : GameSceneTest
 
     protected void Require(Func<bool> condition, string what, double seconds = 10) =>
         Assert.True(RunUntil(condition, seconds), "timed out waiting for " + what);
+
+    /// <summary>The text of the label <paramref name="name"/> inside <paramref name="holder"/>.</summary>
+    protected static string Text(string name, string holder) =>
+        Object(holder).SelfAndDescendants().First(o => o.Name == name).GetComponent<Label>()!.Text;
 
     protected static bool CanPress(string name) => Ui.WhyNotClickable(Object(name)) is null;
 

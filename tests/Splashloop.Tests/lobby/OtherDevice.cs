@@ -1,20 +1,29 @@
+using System.Globalization;
 using Splashloop.Engine;
 using Splashloop.lobby;
 using Splashloop.player;
 using Splashloop.Realtime;
 using Splashloop.Realtime.Transport;
+using Splashloop.scenes;
 
 namespace Splashloop.Tests.lobby;
 
 /// <summary>
-/// A second device on the game's in-process service, scripted as a lobby would act: it joins or
-/// creates a room for a fee with its identity, and as the waiting master writes the start
-/// instant when the opponent enters and loads the match for both at the end of the countdown.
-/// Its countdown runs on its own client's clock; the scene it is told to load is written down.
+/// A second device on the game's in-process service, scripted as a lobby would act: it connects,
+/// joins or creates a room for a fee with its identity, and as the waiting master writes the
+/// start instant when the opponent enters and loads the match for both at the end of the
+/// countdown. Its countdown runs on its own client's clock; the scene it is told to load is
+/// written down.
 /// </summary>
 public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
 {
+    public const int AvatarId = 4;
+    public const int Level = 17;
+    public const string Flag = "xq";
+
+    private int fee;
     private float? startTime;
+    private double? enteredAt;
 
     public OtherDevice(string name)
     {
@@ -37,19 +46,15 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
     /// <summary>Seconds the waiting master holds the start instant back after the opponent entered.</summary>
     public double StartDelaySeconds { get; set; }
 
-    private double? enteredAt;
-
-    public void Connect() => Client.ConnectUsingSettings();
-
-    /// <summary>Asks for a room for <paramref name="fee"/> with its identity, creating one when none is open.</summary>
+    /// <summary>Connects, then asks for a room for <paramref name="fee"/> with its identity, creating one when none is open.</summary>
     public void Seek(int fee)
     {
         this.fee = fee;
-        Client.SetLocalPlayerProperties(PlayerWrites.Identity(4, "xq", 17, Client.NickName));
-        LobbyRoomOptions.JoinRandom(Client, fee);
+        Client.SetLocalPlayerProperties(PlayerWrites.Identity(AvatarId, Flag, Level, Client.NickName));
+        Client.ConnectUsingSettings();
     }
 
-    private int fee;
+    public void OnConnectedToMaster() => LobbyRoomOptions.JoinRandom(Client, fee);
 
     public void OnJoinRandomFailed(short returnCode, string message) => LobbyRoomOptions.Create(Client, fee);
 
@@ -60,7 +65,7 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
         if (RoomProperties.TryStartTime(propertiesThatChanged, out var instant)) startTime = instant;
     }
 
-    /// <summary>Runs the device's part of a frame; the test calls it after every frame.</summary>
+    /// <summary>The device's part of a frame; the test runs it after every frame.</summary>
     public void Step()
     {
         if (!Client.InRoom) return;
@@ -70,8 +75,8 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
             RoomProperties.WriteStartTime(Client.CurrentRoom!, RoomProperties.ServerInstant(Client));
         }
         if (startTime is not { } start) return;
-        var remaining = LobbySceneBuilderCountdown - (RoomProperties.ServerInstant(Client) - start);
-        var label = remaining > 0 ? "Game starts in " + remaining.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " seconds" : "";
+        var remaining = LobbySceneBuilder.PreMatchSeconds - (RoomProperties.ServerInstant(Client) - start);
+        var label = remaining > 0 ? "Game starts in " + remaining.ToString("0", CultureInfo.InvariantCulture) + " seconds" : "";
         if (CountdownShown.Count == 0 || CountdownShown[^1] != label) CountdownShown.Add(label);
         if (remaining > 0) return;
         startTime = null;
@@ -80,8 +85,6 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
         Client.CurrentRoom.IsVisible = false;
         Client.LoadLevel(ProductInfo.MultiplayerGamePlay);
     }
-
-    private const float LobbySceneBuilderCountdown = scenes.LobbySceneBuilder.PreMatchSeconds;
 
     public void Dispose() => Client.Dispose();
 }

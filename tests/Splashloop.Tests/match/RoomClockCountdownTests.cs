@@ -69,6 +69,7 @@ public sealed class RoomClockCountdownTests : RoomTest
         var (_, label) = Countdown<PreMatchCountdownTimer>();
         var expiredAt = new List<double>();
         PreMatchCountdownTimer.OnCountdownTimerHasExpired += () => expiredAt.Add(Time.UnscaledElapsedTime);
+        host.Frame();
 
         WriteStart(client, RoomKeys.StartTime);
         host.Seconds(3);
@@ -92,6 +93,7 @@ public sealed class RoomClockCountdownTests : RoomTest
         var frames = new List<long>();
         PreMatchCountdownTimer.OnCountdownTimerHasExpired += () => frames.Add(Time.FrameCount);
         MultiplayerRematchCountdownTimer.OnRematchCountdownTimerIsBeenExpired += () => frames.Add(Time.FrameCount);
+        host.Frame();
 
         WriteStart(second, RoomKeys.StartTime);
         WriteStart(second, RoomKeys.ReplayGame);
@@ -101,6 +103,24 @@ public sealed class RoomClockCountdownTests : RoomTest
 
         Assert.Equal(2, frames.Count);
         Assert.Equal(frames[0], frames[1]);
+    }
+
+    [Fact]
+    public void A_countdown_follows_the_room_of_the_client_it_is_given()
+    {
+        var game = GameClientInRoom(fee: 100);
+        var other = InRoom(OtherDevice("Guest_2"), "Guest_2", 50);
+        var (_, mine) = Countdown<PreMatchCountdownTimer>();
+        var (_, theirs) = Countdown<MultiplayerRematchCountdownTimer>(other);
+        host.Frame();
+
+        WriteStart(other, RoomKeys.ReplayGame);
+        WriteStart(other, RoomKeys.StartTime);
+        host.Seconds(1);
+
+        Assert.NotEqual(game.CurrentRoom!.Name, other.CurrentRoom!.Name);
+        Assert.Equal("Game starts in 4 seconds", theirs.Text);
+        Assert.Equal("", mine.Text);
     }
 
     [Fact]
@@ -124,6 +144,7 @@ public sealed class RoomClockCountdownTests : RoomTest
         var (_, label) = Countdown<MultiplayerGameplayCountdownTimer>(seconds: 60);
         var expired = 0;
         MultiplayerGameplayCountdownTimer.OnGameplayCountdownTimerHasBeenExpired += () => expired++;
+        host.Frame();
         WriteStart(client, RoomKeys.StartTime);
         host.Seconds(2);
         MultiplayerGameplayCountdownTimer.isTimerRunning = false;

@@ -1,0 +1,133 @@
+using Splashloop.Engine.UI;
+using Splashloop.lobby;
+using Splashloop.match;
+using Splashloop.player;
+
+namespace Splashloop.Tests.lobby;
+
+/// <summary>The lobby scene against a second device on the same in-process service.</summary>
+public sealed class LobbyTwoPlayerTests : LobbySceneTest
+{
+    static LobbyTwoPlayerTests() => SpriteLibrary.Register(new Sprite(OtherDevice.Flag, new TextureData(3, 2)));
+
+    private static readonly string[] CountdownLabels =
+        [.. new[] { 5, 4, 3, 2, 1, 0 }.Select(n => $"Game starts in {n} seconds"), ""];
+
+    private OtherDevice WaitingOpponent(int fee)
+    {
+        var device = Opponent(fee);
+        Require(() => device.Client.InRoom, "the opponent to wait in a room");
+        return device;
+    }
+
+    /// <summary>Runs until the match scene, noting each label the lobby's countdown shows.</summary>
+    private List<string> CountdownUntilMatch(double seconds)
+    {
+        var shown = new List<string>();
+        RunUntil(() =>
+        {
+            if (InMatchScene) return true;
+            var text = Text("CountdownText");
+            if (text != "" && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+            return false;
+        }, seconds);
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(100, false)]
+    [InlineData(250, false)]
+    public void Matchmaking_puts_only_players_of_the_same_fee_together(int othersFee, bool meet)
+    {
+        var other = WaitingOpponent(othersFee);
+        OpenLobbyAsGuest();
+
+        PlayIntoRoom();
+        Run(1);
+
+        Assert.Equal(meet, Client.CurrentRoom!.Name == other.Client.CurrentRoom!.Name);
+        Assert.Equal(meet ? 2 : 1, Client.CurrentRoom.PlayerCount);
+        Assert.Equal(meet ? "Guest_B" : MultiplayerLobbyScript.SearchingName, Text("Name", "RemotePlayerCard"));
+    }
+
+    [Theory]
+    [InlineData(3.0)]
+    [InlineData(7.0)]
+    [InlineData(9.9)]
+    public void An_opponent_who_arrives_during_the_wait_gets_a_human_match_even_in_its_last_five_seconds(double arrivesAfter)
+    {
+        OpenLobbyAsGuest();
+        PlayIntoRoom();
+        Run(arrivesAfter);
+        var other = Opponent(50);
+        Require(() => other.Client.InRoom, "the opponent to join");
+
+        var shown = CountdownUntilMatch(8);
+
+        Assert.True(InMatchScene, "the match scene never came");
+        Assert.Equal(CountdownLabels[..^1], shown);
+        Assert.Equal(CountdownLabels, other.CountdownShown);
+        Assert.Equal([ProductInfo.MultiplayerGamePlay], other.LoadedScenes);
+        Assert.False(PlayerInfo.isBotModeActive);
+        Assert.Null(ComputerOpponents.Chosen);
+        Assert.Equal(2, Client.CurrentRoom!.PlayerCount);
+    }
+
+    [Fact]
+    public void The_waiting_player_shows_the_arrival_with_its_name_level_picture_and_flag_in_the_same_frame_and_starts_the_countdown()
+    {
+        OpenLobbyAsGuest();
+        PlayIntoRoom();
+        Opponent(50);
+        Require(() => Client.CurrentRoom!.PlayerCount == 2, "the opponent to arrive");
+
+        var card = Object("RemotePlayerCard").GetComponent<MultiPlayerProfileScript>()!;
+        Assert.Equal(("Guest_B", "17", "avatar_4", OtherDevice.Flag), (card.userName!.Text, card.playerXP!.Text, card.userImage!.Sprite!.Name, card.flagImage!.Sprite!.Name));
+        Assert.True(card.flagImage.Enabled);
+        Assert.Equal(("100", "0", "0"), (Text("PotText"), Text("StakeText", "LocalPlayerCard"), Text("StakeText", "RemotePlayerCard")));
+        Assert.Equal(MultiplayerLobbyScript.OpponentFound, Text("WaitingText"));
+        Assert.False(Shown("WaitingBackButton"));
+        Run(0.2);
+        Assert.True(Client.CurrentRoom!.CustomProperties.ContainsKey(RoomKeys.StartTime));
+    }
+
+    [Fact]
+    public void A_player_who_joins_a_waiting_opponent_never_turns_to_the_computer_and_follows_its_master_into_the_match()
+    {
+        var other = WaitingOpponent(50);
+        other.StartDelaySeconds = 12;
+        OpenLobbyAsGuest();
+
+        PlayIntoRoom();
+        Assert.False(Client.IsMasterClient);
+        Run(11);
+        Assert.False(PlayerInfo.isBotModeActive);
+        var shown = CountdownUntilMatch(8);
+
+        Assert.True(InMatchScene, "the match scene never came");
+        Assert.Equal(CountdownLabels[..^1], shown);
+        Assert.False(PlayerInfo.isBotModeActive);
+        Assert.Equal(100, PlayerInfo.coins);
+    }
+
+    [Fact]
+    public void An_opponent_who_drops_during_the_countdown_sends_the_waiting_player_back_to_waiting_and_then_to_the_computer()
+    {
+        OpenLobbyAsGuest();
+        PlayIntoRoom();
+        var other = Opponent(50);
+        Require(() => Text("CountdownText").StartsWith("Game starts in 4", StringComparison.Ordinal), "the countdown");
+
+        other.Client.Disconnect();
+        Run(0.5);
+        Assert.Equal(("Waiting for other player", "", "0"), (Text("WaitingText"), Text("CountdownText"), Text("PotText")));
+        Assert.Equal(MultiplayerLobbyScript.SearchingName, Text("Name", "RemotePlayerCard"));
+        Assert.True(Shown("WaitingBackButton"));
+        Assert.False(PlayerInfo.isBotModeActive);
+
+        Require(() => InMatchScene, "the computer match", 16);
+        Assert.True(PlayerInfo.isBotModeActive);
+        Assert.Equal(100, PlayerInfo.coins);
+    }
+}
