@@ -1,5 +1,4 @@
 using Splashloop.art.flags;
-using Splashloop.Engine.UI;
 using Splashloop.lobby;
 using Splashloop.match;
 using Splashloop.player;
