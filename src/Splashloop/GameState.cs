@@ -19,5 +19,8 @@ internal static class GameState
         GameManager.instance = null;
         GameManager.isVerticalCard = false;
         GameManager.isGameStarted = false;
+        match.MultiplayerGameplayScript.instance = null;
+        match.MultiplayerGameManager.instance = null;
+        match.ComputerMatchOpponent.instance = null;
     }
 }

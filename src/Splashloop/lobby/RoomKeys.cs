@@ -14,4 +14,10 @@ public static class RoomKeys
 
     /// <summary>float: start instant of the rematch countdown, written by the master.</summary>
     public const string ReplayGame = "ReplayGame";
+
+    /// <summary>
+    /// float: written by a device whose match clock ran out, holding that clock's "StartTime"; the
+    /// first one in the room's order ends the match by time on every device.
+    /// </summary>
+    public const string EndTime = "EndTime";
 }

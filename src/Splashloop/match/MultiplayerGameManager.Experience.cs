@@ -1,7 +1,5 @@
 using System.Collections;
 using Splashloop.Engine;
-using Splashloop.Engine.Tween;
-using Splashloop.Engine.UI;
 using Splashloop.menus;
 using Splashloop.player;
 
@@ -10,8 +8,6 @@ namespace Splashloop.match;
 public sealed partial class MultiplayerGameManager
 {
     public const int XpPerRing = 3;
-    public const float XpCountDelay = 1f;
-    public const float XpCountTime = 1f;
 
     /// <summary>After a match: 3 points for each ring resting on the local pins now, counted up on the level bar after <paramref name="waitTime"/> s.</summary>
     public void calculateTotalCards(float waitTime)
@@ -26,22 +22,7 @@ public sealed partial class MultiplayerGameManager
     {
         yield return new WaitForSeconds(waitTime);
         if (playerXp <= 0) yield break;
-        if (xpAnimation is not null)
-        {
-            if (xpAnimation.GetComponent<Label>() is { } burst) burst.Text = "+" + playerXp + " XP";
-            xpAnimation.SetActive(false);
-            xpAnimation.SetActive(true);
-        }
-        ValueTween.ValueTo(GameObject, new TweenArgs
-        {
-            Delay = XpCountDelay,
-            From = 0,
-            To = playerXp,
-            Time = XpCountTime,
-            OnUpdate = nameof(onUpdatePlayerXp),
-            OnStart = nameof(playCountingSound),
-            OnStartTarget = GameObject,
-        });
+        PlayerExperience.CountUp(GameObject, xpAnimation, playerXp);
     }
 
     /// <summary>Called by the count-up tween when it starts.</summary>

@@ -88,6 +88,8 @@ public sealed partial class MultiplayerGameplayScript
     private void EndDecided(ResultType outcome)
     {
         if (outcome == ResultType.None) return;
+        // The labels show the counts that decided, also when the deciding count came in this frame.
+        UpdatePlayerTexts();
         var own = Referee?.Local ?? 0;
         localPlayerScore = own;
         remotePlayerScore = Referee?.Remote ?? 0;

@@ -85,8 +85,8 @@ public sealed partial class MultiplayerGameplayScript
         foreach (var panel in new[] { remotePlayerProfile, remotePlayerProfile_MatchWonLoosePanel })
         {
             if (panel is null) continue;
-            if (code == "") panel.HideFlag();
-            else if (!panel.SetFlag(code)) panel.ShowFlagImage();
+            // A code with no picture hides the flag rather than show an empty frame.
+            if (code == "" || !panel.SetFlag(code)) panel.HideFlag();
         }
     }
 

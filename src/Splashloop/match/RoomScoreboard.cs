@@ -12,8 +12,6 @@ namespace Splashloop.match;
 /// </summary>
 public sealed class RoomScoreboard : IRealtimeCallbacks, IDisposable
 {
-    /// <summary>Room property, float: the start instant of the match clock that ran out on the writer's device.</summary>
-    public const string ClockEndedKey = "EndTime";
 
     private readonly RealtimeClient client;
 
@@ -42,7 +40,7 @@ public sealed class RoomScoreboard : IRealtimeCallbacks, IDisposable
     /// </summary>
     public void EndClock()
     {
-        if (client.CurrentRoom is { } room && MatchStart is { } start) room.SetCustomProperties(new Properties { [ClockEndedKey] = start });
+        if (client.CurrentRoom is { } room && MatchStart is { } start) room.SetCustomProperties(new Properties { [RoomKeys.EndTime] = start });
         else Tell(Referee.LeftTheRoom());
     }
 
@@ -57,7 +55,7 @@ public sealed class RoomScoreboard : IRealtimeCallbacks, IDisposable
     public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)
     {
         if (propertiesThatChanged.TryGetValue(RoomKeys.StartTime, out var start) && start is float startTime) MatchStart = startTime;
-        if (propertiesThatChanged.TryGetValue(ClockEndedKey, out var end) && end is float ended && ended == MatchStart) Tell(Referee.ClockEnded());
+        if (propertiesThatChanged.TryGetValue(RoomKeys.EndTime, out var end) && end is float ended && ended == MatchStart) Tell(Referee.ClockEnded());
     }
 
     public void OnPlayerLeftRoom(Player otherPlayer)

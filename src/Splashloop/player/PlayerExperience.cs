@@ -1,4 +1,6 @@
 using Splashloop.Engine;
+using Splashloop.Engine.Tween;
+using Splashloop.Engine.UI;
 using Splashloop.social;
 
 namespace Splashloop.player;
@@ -17,5 +19,33 @@ public static class PlayerExperience
         PlayerInfo.player_Level += 1;
         PlayerInfo.playerLevelTargetProgress = PlayerInfo.player_Level * PlayerInfo.playerLevelTargetIncrement;
         Profile.updateStats = true;
+    }
+
+    public const float CountDelay = 1f;
+    public const float CountTime = 1f;
+
+    /// <summary>
+    /// Shows the burst with "+N XP" (hidden, then shown, so its animation starts again) and counts
+    /// <paramref name="points"/> up on <paramref name="owner"/>'s object after a second: the tween calls
+    /// the owner's <c>playCountingSound</c> as it starts and <c>onUpdatePlayerXp</c> with each value.
+    /// </summary>
+    public static void CountUp(GameObject owner, GameObject? burst, int points)
+    {
+        if (burst is not null)
+        {
+            if (burst.GetComponent<Label>() is { } text) text.Text = "+" + points + " XP";
+            burst.SetActive(false);
+            burst.SetActive(true);
+        }
+        ValueTween.ValueTo(owner, new TweenArgs
+        {
+            Delay = CountDelay,
+            From = 0,
+            To = points,
+            Time = CountTime,
+            OnUpdate = "onUpdatePlayerXp",
+            OnStart = "playCountingSound",
+            OnStartTarget = owner,
+        });
     }
 }

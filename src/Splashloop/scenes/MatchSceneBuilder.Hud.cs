@@ -1,4 +1,5 @@
 using System.Numerics;
+using Splashloop.art.avatars;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.match;
@@ -21,25 +22,26 @@ public static partial class MatchSceneBuilder
         var view = Element(canvas, "GameUiView").Stretch().GameObject;
         match.GameUiView = view;
 
-        var bar = Element(view, "TopBar").StretchWidth(0, 24, 250, 24);
+        var bar = Element(view, "TopBar").StretchWidth(0, 24, 214, 24);
         var barPanel = bar.AddComponent<Panel>();
         barPanel.Color = BarTop;
         barPanel.GradientBottom = BarBottom;
-        match.localPlayerProfile = PlayerPanel(bar.GameObject, "LocalPlayerPanel", new Vector2(0, 0.5f), new Vector2(24, 0), Cyan, false);
-        match.remotePlayerProfile = PlayerPanel(bar.GameObject, "RemotePlayerPanel", new Vector2(1, 0.5f), new Vector2(-24, 0), Pink, true);
-        match.LocalPlayerRingsPottedText = Count(bar.GameObject, LocalCountName, new Vector2(0, 1), new Vector2(0, 18), Cyan);
-        match.RemotePlayerRingsPottedText = Count(bar.GameObject, RemoteCountName, new Vector2(1, 1), new Vector2(0, 18), Pink);
+        match.localPlayerProfile = PlayerPanel(bar.GameObject, "LocalPlayerPanel", new Vector2(0, 0.5f), new Vector2(20, 0), Cyan, false);
+        match.remotePlayerProfile = PlayerPanel(bar.GameObject, "RemotePlayerPanel", new Vector2(1, 0.5f), new Vector2(-20, 0), Pink, true);
+        match.LocalPlayerRingsPottedText = Count(match.localPlayerProfile.GameObject, LocalCountName, false, Cyan);
+        match.RemotePlayerRingsPottedText = Count(match.remotePlayerProfile.GameObject, RemoteCountName, true, Pink);
 
-        var clockLabel = Text(bar.GameObject, ClockName, "", 46, Centre, new Vector2(0, -20), new Vector2(260, 70), FontWeight.Bold);
+        var clockLabel = Text(bar.GameObject, ClockName, "", 40, Centre, new Vector2(0, -36), new Vector2(200, 60), FontWeight.Bold);
         clockLabel.Color = Color.White;
         clockLabel.BestFit = true;
+        clockLabel.WordWrap = false;
         var clock = clockLabel.GameObject.AddComponent<MultiplayerGameplayCountdownTimer>();
         clock.Text = clockLabel;
         clock.Countdown = MatchSeconds;
-        var versus = Text(bar.GameObject, "Versus", "VS", 40, Centre, new Vector2(0, 48), new Vector2(120, 60), FontWeight.Bold);
+        var versus = Text(bar.GameObject, "Versus", "VS", 50, Centre, new Vector2(0, 40), new Vector2(120, 70), FontWeight.Bold);
         versus.Color = Gold;
 
-        var quit = GlyphButton(view, "QuitChallengeButton", "×", Dark, new Vector2(0.5f, 0), new Vector2(0, 300), 90);
+        var quit = GlyphButton(view, "QuitChallengeButton", "×", Dark, new Vector2(0.5f, 1), new Vector2(0, -100), 110);
         match.quitChallengeButtonObject = quit.GameObject;
         quit.OnClick.AddListener(match, m => m.quitChallengeButton());
         BuildQuitPanel(canvas, match);
@@ -58,41 +60,42 @@ public static partial class MatchSceneBuilder
     /// <summary>A player's panel: round picture with the flag on its corner, the name and the level beside it.</summary>
     private static MultiPlayerProfileScript PlayerPanel(GameObject parent, string name, Vector2 anchor, Vector2 offset, ButtonPaint paint, bool mirrored)
     {
-        var rect = Element(parent, name).AnchorAt(anchor, offset, new Vector2(400, 180));
+        var rect = Element(parent, name).AnchorAt(anchor, offset, new Vector2(400, 190));
         var panel = rect.AddComponent<MultiPlayerProfileScript>();
+        panel.playerAvatars = AvatarPictures.All;
         var side = mirrored ? 1f : 0f;
-        var picture = Element(rect.GameObject, "Picture").AnchorAt(new Vector2(side, 0.5f), Vector2.Zero, new Vector2(150, 150)).AddComponent<Image>();
+        var toText = mirrored ? -1f : 1f;
+        var picture = Element(rect.GameObject, "Picture").AnchorAt(new Vector2(side, 0.5f), Vector2.Zero, new Vector2(140, 140)).AddComponent<Image>();
         picture.Shape = ImageShape.Ellipse;
         picture.Color = Color.White;
-        picture.OutlineWidth = 8;
+        picture.OutlineWidth = 7;
         picture.OutlineColor = paint.Top;
         picture.RaycastTarget = false;
         panel.userImage = picture;
-        var flag = Element(rect.GameObject, "Flag").AnchorAt(new Vector2(side, 1), new Vector2(mirrored ? -100 : 100, -6), new Vector2(64, 44)).AddComponent<Image>();
+        var flag = Element(rect.GameObject, "Flag").AnchorAt(new Vector2(side, 0.5f), new Vector2(toText * 100, 48), new Vector2(54, 38)).AddComponent<Image>();
         flag.RaycastTarget = false;
         flag.Enabled = false;
         panel.flagImage = flag;
-        var textX = mirrored ? -170 : 170;
         var align = mirrored ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-        panel.userName = Text(rect.GameObject, "Name", "", 40, new Vector2(side, 0.5f), new Vector2(textX, -30), new Vector2(230, 56), FontWeight.Bold);
+        panel.userName = Text(rect.GameObject, "Name", "", 36, new Vector2(side, 0.5f), new Vector2(toText * 160, -62), new Vector2(240, 50), FontWeight.Bold);
         panel.userName.Alignment = align;
         panel.userName.BestFit = true;
         panel.userName.WordWrap = false;
-        var levelCaption = Text(rect.GameObject, "LevelCaption", "LEVEL", 26, new Vector2(side, 0.5f), new Vector2(textX, 20), new Vector2(230, 36));
-        levelCaption.Alignment = align;
-        levelCaption.Color = SoftText;
-        panel.playerXP = Text(rect.GameObject, "Level", "1", 34, new Vector2(side, 0.5f), new Vector2(mirrored ? textX - 110 : textX + 110, 20), new Vector2(120, 40), FontWeight.Bold);
+        var caption = Text(rect.GameObject, "LevelCaption", "LEVEL", 24, new Vector2(side, 0.5f), new Vector2(toText * 160, -18), new Vector2(100, 34));
+        caption.Alignment = align;
+        caption.Color = SoftText;
+        panel.playerXP = Text(rect.GameObject, "Level", "1", 30, new Vector2(side, 0.5f), new Vector2(toText * 262, -18), new Vector2(70, 34), FontWeight.Bold);
         panel.playerXP.Alignment = align;
         panel.playerXP.Color = Gold;
         return panel;
     }
 
-    /// <summary>A player's count of rings on pins over the total, in a pill hanging under the top bar.</summary>
-    private static Label Count(GameObject bar, string name, Vector2 anchor, Vector2 offset, ButtonPaint paint)
+    /// <summary>A player's count of rings on pins over the total, in a pill under the name.</summary>
+    private static Label Count(GameObject panel, string name, bool mirrored, ButtonPaint paint)
     {
-        var pill = Element(bar, name + "Pill").AnchorAt(anchor, new Vector2(anchor.X == 0 ? 40 : -40, offset.Y + 70), new Vector2(220, 86));
-        Rounded(pill, 43, paint.Top, paint.Bottom);
-        var label = FillText(pill.GameObject, name, "0/0", 52);
+        var pill = Element(panel, name + "Pill").AnchorAt(new Vector2(mirrored ? 1 : 0, 0.5f), new Vector2(mirrored ? -160 : 160, 48), new Vector2(170, 66));
+        Rounded(pill, 33, paint.Top, paint.Bottom);
+        var label = FillText(pill.GameObject, name, "0/0", 44);
         label.Weight = FontWeight.Bold;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = Color.White;

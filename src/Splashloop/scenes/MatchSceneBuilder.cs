@@ -1,3 +1,4 @@
+using Splashloop.art.avatars;
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.match;
@@ -30,6 +31,7 @@ public static partial class MatchSceneBuilder
         physics.Water = WaterSettings.Tank;
         physics.AllowSleeping = false;
 
+        AvatarPictures.Register();
         var table = BuildTable(tables);
         SinglePlayerSceneBuilder.BuildView();
         var match = new GameObject(ControllerName).AddComponent<MultiplayerGameplayScript>();

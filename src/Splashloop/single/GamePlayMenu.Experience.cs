@@ -1,7 +1,5 @@
 using System.Collections;
 using Splashloop.Engine;
-using Splashloop.Engine.Tween;
-using Splashloop.Engine.UI;
 using Splashloop.menus;
 using Splashloop.player;
 
@@ -9,8 +7,8 @@ namespace Splashloop.single;
 
 public sealed partial class GamePlayMenu
 {
-    public const float XpCountDelay = 1f;
-    public const float XpCountTime = 1f;
+    public const float XpCountDelay = PlayerExperience.CountDelay;
+    public const float XpCountTime = PlayerExperience.CountTime;
 
     // The cleared screen owes playerXp points; the count-up has granted prevValue of them.
     private bool experienceOwed;
@@ -32,26 +30,7 @@ public sealed partial class GamePlayMenu
     {
         yield return new WaitForSeconds(waitTime);
         if (playerXp <= 0 || !experienceOwed) yield break;
-        enableCardAnimation();
-        ValueTween.ValueTo(GameObject, new TweenArgs
-        {
-            Delay = XpCountDelay,
-            From = 0,
-            To = playerXp,
-            Time = XpCountTime,
-            OnUpdate = nameof(onUpdatePlayerXp),
-            OnStart = nameof(playCountingSound),
-            OnStartTarget = GameObject,
-        });
-    }
-
-    /// <summary>Restarts the experience animation: hidden, then shown again.</summary>
-    private void enableCardAnimation()
-    {
-        if (xpAnimation is null) return;
-        if (xpAnimation.GetComponent<Label>() is { } burst) burst.Text = "+" + playerXp + " XP";
-        xpAnimation.SetActive(false);
-        xpAnimation.SetActive(true);
+        PlayerExperience.CountUp(GameObject, xpAnimation, playerXp);
     }
 
     /// <summary>Called by the count-up tween when it starts.</summary>

@@ -23,6 +23,8 @@ public sealed class ComputerMatchTests : MatchSceneTest
         Assert.Equal("1/2", Text(MatchSceneBuilder.LocalCountName));
         LandRing(1, 2);
         RequireEnded("the win by a full count", 1);
+        Assert.Equal("2/2", Text(MatchSceneBuilder.LocalCountName));
+        Assert.Equal("1/2", Text(MatchSceneBuilder.RemoteCountName));
 
         Assert.Equal(ResultType.LocalWin, Match.result);
         Assert.False(Shown(MatchSceneBuilder.LeftJetName));
