@@ -18,8 +18,6 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
 {
     public static MultiplayerGameplayScript? instance;
 
-    static MultiplayerGameplayScript() => StaticState.Register(() => instance = null);
-
     public GameObject? ConnectingPanel;
     public GameObject? GameUiView;
     public GameObject? DisconnectedPanel;
