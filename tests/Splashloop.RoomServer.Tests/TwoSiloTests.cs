@@ -65,6 +65,20 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
         Assert.Equal(score, (int)to.PlayerUpdates[^1].Changed["score"]);
     }
 
+    /// <summary>Both write at once, again and again: the room's one order reaches both gateways alike, each writer's own writes included.</summary>
+    private void BothWriteAtOnce(TestPlayer a, TestPlayer b)
+    {
+        for (var i = 1; i <= 10; i++)
+        {
+            a.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 1000 + i });
+            b.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = 2000 + i });
+        }
+        // Only this round's writes: an echo of an earlier one may still be on its way.
+        static string[] Round(TestPlayer p) => [.. p.InRoomOrder.Where(line => line.Contains("{score=10") || line.Contains("{score=20"))];
+        pump.Require(() => Round(a).Length == 20 && Round(b).Length == 20, "every write on both gateways", 10);
+        Assert.Equal(Round(a), Round(b));
+    }
+
     [Fact]
     public async Task Players_on_two_silos_share_a_room_and_lose_it_with_its_silo()
     {
@@ -76,6 +90,7 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
         Assert.Equal(onSecondary.Client.CurrentRoom!.Name, onPrimary.Client.CurrentRoom!.Name);
         Exchange(onSecondary, onPrimary, 1);
         Exchange(onPrimary, onSecondary, 2);
+        BothWriteAtOnce(onSecondary, onPrimary);
 
         var c = Player("C", cluster.Primary!);
         var d = Player("D", cluster.Primary!);

@@ -111,6 +111,22 @@ public sealed partial class RealtimeClient
         return true;
     }
 
+    /// <summary>Whether this client may write <paramref name="target"/>'s properties now; logs why not.</summary>
+    private bool MayWrite(Player target, Properties changes, string what)
+    {
+        if (!InRoom || CurrentRoom!.GetPlayer(target.ActorNumber) != target)
+        {
+            logger.LogError("realtime: {Operation} {Target} ignored, not in its room", what, target);
+            return false;
+        }
+        if (!target.IsLocal && !IsMasterClient)
+        {
+            logger.LogError("realtime: only the master client may set properties of {Target}", target);
+            return false;
+        }
+        return CheckTypes(changes, what + " a player");
+    }
+
     internal void SetRoomFlags(bool? open, bool? visible)
     {
         if (!InRoom || !IsMasterClient)

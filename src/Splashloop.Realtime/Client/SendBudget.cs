@@ -39,7 +39,7 @@ internal sealed class SendBudget
     {
         if (!IsLimited) return true;
         Refill(nowMs);
-        return tokens >= burst / 2 + 1;
+        return tokens >= Math.Min(burst, burst / 2 + 1);
     }
 
     private void Refill(double nowMs)

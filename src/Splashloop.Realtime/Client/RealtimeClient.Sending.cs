@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Splashloop.Realtime.Protocol;
 
 namespace Splashloop.Realtime;
@@ -63,20 +62,5 @@ public sealed partial class RealtimeClient : IHeldSends
         if (connection is null) return;
         budget.Spend(connector.NowMs);
         connection.Send(message);
-    }
-
-    private bool MayWrite(Player target, Properties changes, string what)
-    {
-        if (!InRoom || CurrentRoom!.GetPlayer(target.ActorNumber) != target)
-        {
-            logger.LogError("realtime: {Operation} {Target} ignored, not in its room", what, target);
-            return false;
-        }
-        if (!target.IsLocal && !IsMasterClient)
-        {
-            logger.LogError("realtime: only the master client may set properties of {Target}", target);
-            return false;
-        }
-        return CheckTypes(changes, what + " a player");
     }
 }
