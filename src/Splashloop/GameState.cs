@@ -21,6 +21,5 @@ internal static class GameState
         GameManager.isGameStarted = false;
         match.MultiplayerGameplayScript.instance = null;
         match.MultiplayerGameManager.instance = null;
-        match.ComputerMatchOpponent.instance = null;
     }
 }

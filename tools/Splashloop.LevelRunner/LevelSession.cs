@@ -53,6 +53,17 @@ internal sealed class LevelSession
         (leftButton, rightButton, Pins) = Sight();
     }
 
+    /// <summary>The match scene running now, brought up by the game's own road through the lobby.</summary>
+    private LevelSession(MultiplayerGameManager table, MultiplayerGameplayScript match)
+    {
+        this.table = table;
+        this.match = match;
+        (leftButton, rightButton, Pins) = Sight();
+    }
+
+    /// <summary>The scripted player's view of the match scene that is running now; the caller's loop runs its frames.</summary>
+    public static LevelSession AttachToMatch() => new(MultiplayerGameManager.instance!, MultiplayerGameplayScript.instance!);
+
     private static void Open(int seed, int index, string sceneName, Action<Scene>? build, bool botMode = false)
     {
         StaticState.ResetAll();

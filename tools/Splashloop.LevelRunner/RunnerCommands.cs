@@ -17,6 +17,10 @@ internal static class RunnerCommands
                                                      plays each seed R times (default 3 seeds, 2 runs), each in its own process, and checks their fingerprints are alike
           drop [column|shelf|funnel]                 rings dropped over a pin from spread-out spots: how many thread
           histogram                                  where flying rings come down, with no pins in the way
+          duel [--bot] [--fee F] [--seed N] [--keep]
+                                                     two headless games, each in its own process and data directory, play one online match
+                                                     through a room server started on loopback; --bot: one game against the computer
+                                                     through the in-process service. Prints both outcomes, the counts, the clocks and the coins
         levels are numbered from 1
         """;
 
@@ -34,6 +38,8 @@ internal static class RunnerCommands
             "repeat" => RepeatCommand.Run(args[1..]),
             "drop" => DropTest.Run(args[1..]),
             "histogram" => Histogram.Run(args[1..]),
+            "duel" => DuelCommand.Run(args[1..]),
+            "duelist" => HeadlessDuelist.Run(args[1..]),
             _ => Fail(),
         };
     }

@@ -8,19 +8,28 @@ namespace Splashloop.lobby;
 public sealed partial class MultiplayerLobbyScript
 {
     /// <summary>
-    /// Turns the closed room into a match against the computer: the chosen opponent on the card,
-    /// both stakes in the pot, and the pre-match countdown started as for a human opponent.
+    /// Turns the closed room into a match against the computer: a newly chosen opponent on the
+    /// card with the player's own level and the fee as its stake, both stakes in the pot, and the
+    /// pre-match countdown started as for a human opponent.
     /// </summary>
     public void enableBotPlayer()
     {
-        var opponent = ComputerOpponents.Choose();
-        Log.Info("Computer opponent " + opponent.Name + " (" + (opponent.FlagCode == "" ? "no flag" : opponent.FlagCode) + ")");
+        if (MultiplayerBotScript.instance is not { } bot)
+        {
+            Log.Error("the lobby has no computer opponent to play");
+            return;
+        }
+        bot.ChooseOpponent();
         if (remotePlayerProfile is { } card)
         {
-            card.SetName(opponent.Name);
-            card.SetPicture(opponent.Picture);
+            if (bot.HasIdentity)
+            {
+                card.SetName(bot.BotName);
+                card.SetPicture(bot.BotPicture);
+            }
             card.SetLevel(PlayerInfo.player_Level);
-            if (opponent.FlagCode == "" || !card.SetFlag(opponent.FlagCode)) card.HideFlag();
+            if (bot.BotFlagName != "") card.SetFlag(bot.BotFlagName);
+            card.ShowFlagImage();
         }
         SetLabel(remotePlayerCoinsText, matchWiningCoins.ToString(CultureInfo.InvariantCulture));
         Show(remoteStakeDisplay, true);

@@ -116,7 +116,7 @@ public sealed partial class MultiplayerLobbyScript
         if (!isPlayerInRoom || !isTimerCountdownActive) return;
         Log.Info("Waiting For Bot Timer Started");
         timerCountdown += Time.DeltaTime;
-        if (timerCountdown < ComputerOpponents.botWaitTime) return;
+        if (timerCountdown < MultiplayerBotScript.botWaitTime) return;
         Log.Info("Waiting Ffr Bot Timer Ended");
         PlayerInfo.isBotModeActive = true;
         ArmBotWait(false);

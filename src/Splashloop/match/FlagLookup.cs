@@ -1,11 +1,11 @@
+using Splashloop.art.flags;
 using Splashloop.Engine.UI;
 
 namespace Splashloop.match;
 
-/// <summary>Flag pictures are in the sprite library under their country code ("fr", "gb-sct", "kosovo").</summary>
+/// <summary>Flag pictures by country code ("fr", "GB-SCT", "kosovo"), whatever the letter case.</summary>
 public static class FlagLookup
 {
     /// <summary>The flag of <paramref name="code"/>, or null, without an error line, when the code names no picture.</summary>
-    public static Sprite? Find(string code) =>
-        code.Length > 0 && SpriteLibrary.Contains(code) ? SpriteLibrary.Find(code) : null;
+    public static Sprite? Find(string code) => FlagPictures.Find(code);
 }

@@ -66,12 +66,15 @@ public sealed partial class MultiplayerGameplayScript
         Log.Info("I'm a local player");
         localPlayerScript = Network.LocalPlayer;
         ShowLocalPanels();
-        Bot?.SetPlayerScore(0);
-        if (ComputerOpponents.Chosen is { } chosen)
+        if (Bot is { } bot)
         {
-            remotePlayerProfile?.SetName(chosen.Name);
-            remotePlayerProfile?.SetPicture(chosen.Picture);
-            ShowOpponentFlag(chosen.FlagCode);
+            bot.SetPlayerScore(0);
+            if (bot.HasIdentity)
+            {
+                remotePlayerProfile?.SetName(bot.BotName);
+                remotePlayerProfile?.SetPicture(bot.BotPicture);
+            }
+            ShowOpponentFlag(bot.BotFlagName);
         }
         remotePlayerProfile?.SetLevel(PlayerInfo.player_Level);
         if (remotePlayerProfile is { } panel && remotePlayerProfile_MatchWonLoosePanel is { } copy) panel.CopyTo(copy);

@@ -69,7 +69,7 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
 
     private static bool BotMode => PlayerInfo.isBotModeActive;
 
-    private static IComputerMatchOpponent? Bot => ComputerMatchOpponent.instance;
+    private static MultiplayerBotScript? Bot => MultiplayerBotScript.instance;
 
     /// <summary>The table's rings, set by the table when the scene starts.</summary>
     private static int Total => PlayerInfo.multPlayerTotalRings;

@@ -27,6 +27,7 @@ public static partial class LobbySceneBuilder
         var canvas = NewCanvas();
         WaterBackground(canvas);
         var lobby = new GameObject("LobbyManager").AddComponent<MultiplayerLobbyScript>();
+        BotPlayerBuilder.Build();
         BuildTopBar(canvas, lobby);
 
         var game = Element(canvas, "GamePanel").Stretch(0, 170, 0, 0).GameObject;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Splashloop.art.menu;
+using Splashloop.art.avatars;
 using Splashloop.Engine;
 using Splashloop.player;
 using Splashloop.single;
@@ -46,13 +47,14 @@ public sealed partial class FacebookScript : Component
 
     /// <summary>
     /// One line when the start-up screen has been drawn for the first time (how long the launch took
-    /// is read from it); then the menu's pictures are painted on workers while the screen shows.
+    /// is read from it); then the menu's pictures and the computer opponents' faces are painted on workers while the screen shows.
     /// </summary>
     private static IEnumerator AnnounceShown()
     {
         yield return new WaitForEndOfFrame();
         Log.Info("start-up screen shown");
         _ = MenuPictures.Preload();
+        _ = BotPortraits.Preload();
     }
 
     private static void LoadMenu()

@@ -1,25 +1,16 @@
-using Splashloop.Engine.UI;
+using Splashloop.art.flags;
 using Splashloop.lobby;
 using Splashloop.match;
 using Splashloop.player;
+using Splashloop.scenes;
 
 namespace Splashloop.Tests.lobby;
 
 public sealed class LobbyRoadTests : LobbySceneTest
 {
-    private const string TestFlag = "xq";
-
-    static LobbyRoadTests() => SpriteLibrary.Register(new Sprite(TestFlag, new TextureData(3, 2)));
-
-    private sealed class FixedOpponent : IComputerOpponent
-    {
-        public ComputerIdentity ChooseOpponent() => new("Nadia", new Sprite("nadia", new TextureData(2, 2)), TestFlag);
-    }
-
     [Fact]
     public void A_fresh_guest_pays_the_fee_waits_ten_seconds_and_plays_the_computer()
     {
-        ComputerOpponents.Use(new FixedOpponent());
         OpenLobbyAsGuest();
         Assert.Equal(150, PlayerInfo.coins);
         Assert.Equal("50", Text("MatchCoinsText"));
@@ -48,7 +39,11 @@ public sealed class LobbyRoadTests : LobbySceneTest
         Assert.False(PlayerInfo.isBotModeActive);
         Require(() => PlayerInfo.isBotModeActive, "the computer match", 0.5);
         Run(0.1);
-        Assert.Equal(("Nadia", "nadia", TestFlag), (Text("Name", "RemotePlayerCard"), Picture("RemotePlayerCard"), Flag("RemotePlayerCard")));
+        var bot = MultiplayerBotScript.instance!;
+        Assert.Equal(0, bot.botType);
+        Assert.Contains(bot.BotName, BotPlayerBuilder.WomenNames);
+        Assert.Equal((bot.BotName, bot.BotPicture!.Name, FlagPictures.NameOf(bot.BotFlagName)), (Text("Name", "RemotePlayerCard"), Picture("RemotePlayerCard"), Flag("RemotePlayerCard")));
+        Assert.Equal(PlayerInfo.player_Level.ToString(), Text("Level", "RemotePlayerCard"));
         Assert.Equal(("200", "0", "0"), (Text("PotText"), Text("StakeText", "LocalPlayerCard"), Text("StakeText", "RemotePlayerCard")));
         Assert.False(Shown("WaitingBackButton"));
         Assert.False(Client.CurrentRoom!.IsOpen);
@@ -56,7 +51,8 @@ public sealed class LobbyRoadTests : LobbySceneTest
 
         Require(() => InMatchScene, "the match scene", 5.5);
         Assert.Equal((50, 2, true), (PlayerInfo.coins, PlayerInfo.currentLevel, PlayerInfo.isBotModeActive));
-        Assert.Equal("Nadia", ComputerOpponents.Chosen!.Name);
+        Assert.Same(bot, MultiplayerBotScript.instance);
+        Assert.Equal(1, PlayerInfo.botType);
     }
 
     private static string? Picture(string card) => Object(card).GetComponent<MultiPlayerProfileScript>()!.userImage!.Sprite?.Name;

@@ -1,4 +1,4 @@
-using Splashloop.Engine.UI;
+using Splashloop.art.flags;
 using Splashloop.lobby;
 using Splashloop.match;
 using Splashloop.player;
@@ -8,7 +8,6 @@ namespace Splashloop.Tests.lobby;
 /// <summary>The lobby scene against a second device on the same in-process service.</summary>
 public sealed class LobbyTwoPlayerTests : LobbySceneTest
 {
-    static LobbyTwoPlayerTests() => SpriteLibrary.Register(new Sprite(OtherDevice.Flag, new TextureData(3, 2)));
 
     private static readonly string[] CountdownLabels =
         [.. new[] { 5, 4, 3, 2, 1, 0 }.Select(n => $"Game starts in {n} seconds"), ""];
@@ -70,7 +69,7 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
         Assert.Equal(CountdownLabels, other.CountdownShown);
         Assert.Equal([ProductInfo.MultiplayerGamePlay], other.LoadedScenes);
         Assert.False(PlayerInfo.isBotModeActive);
-        Assert.Null(ComputerOpponents.Chosen);
+        Assert.Equal(0, PlayerInfo.botType);
         Assert.Equal(2, Client.CurrentRoom!.PlayerCount);
     }
 
@@ -83,7 +82,7 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
         Require(() => Client.CurrentRoom!.PlayerCount == 2, "the opponent to arrive");
 
         var card = Object("RemotePlayerCard").GetComponent<MultiPlayerProfileScript>()!;
-        Assert.Equal(("Guest_B", "17", "avatar_4", OtherDevice.Flag), (card.userName!.Text, card.playerXP!.Text, card.userImage!.Sprite!.Name, card.flagImage!.Sprite!.Name));
+        Assert.Equal(("Guest_B", "17", "avatar_4", FlagPictures.NameOf(OtherDevice.Flag)), (card.userName!.Text, card.playerXP!.Text, card.userImage!.Sprite!.Name, card.flagImage!.Sprite!.Name));
         Assert.True(card.flagImage.Enabled);
         Assert.Equal(("100", "0", "0"), (Text("PotText"), Text("StakeText", "LocalPlayerCard"), Text("StakeText", "RemotePlayerCard")));
         Assert.Equal(MultiplayerLobbyScript.OpponentFound, Text("WaitingText"));

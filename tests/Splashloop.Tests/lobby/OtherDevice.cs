@@ -19,7 +19,7 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
 {
     public const int AvatarId = 4;
     public const int Level = 17;
-    public const string Flag = "xq";
+    public const string Flag = "PT";
 
     private int fee;
     private float? startTime;

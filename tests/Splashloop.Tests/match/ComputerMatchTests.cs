@@ -13,9 +13,9 @@ public sealed class ComputerMatchTests : MatchSceneTest
     public void Landing_every_ring_wins_at_once_pays_the_pot_counts_the_win_and_the_rings_and_gives_3_points_a_ring()
     {
         OpenMatch(computer: true);
-        Assert.Equal("Bastian", Text("RemotePlayerPanel/Name"));
+        Assert.Equal(Bot.BotName, Text("RemotePlayerPanel/Name"));
         Assert.Equal(PlayerInfo.player_Level.ToString(), Text("RemotePlayerPanel/Level"));
-        bot.ScoreUpTo(1);
+        ComputerScoresUpTo(1);
         var progress = PlayerInfo.playerLevelCurrentProgress;
 
         LandRing(0, 1);
@@ -29,7 +29,7 @@ public sealed class ComputerMatchTests : MatchSceneTest
         Assert.Equal(ResultType.LocalWin, Match.result);
         Assert.False(Shown(MatchSceneBuilder.LeftJetName));
         Assert.False(MultiplayerGameplayCountdownTimer.isTimerRunning);
-        Assert.Equal(1, bot.GamesPlayed);
+        Assert.Equal(1, Bot.totalGamesPlayedByBot);
         RunToRematchPanel();
 
         Assert.True(Shown(MatchSceneBuilder.WinTitleName));
@@ -50,7 +50,7 @@ public sealed class ComputerMatchTests : MatchSceneTest
         LandRing(0, 1);
         var progress = PlayerInfo.playerLevelCurrentProgress;
 
-        bot.ScoreUpTo(Total);
+        ComputerScoresUpTo(Total);
         RequireEnded("the computer's win");
         RunToRematchPanel();
 
@@ -70,7 +70,7 @@ public sealed class ComputerMatchTests : MatchSceneTest
     {
         OpenMatch(computer: true, clockSeconds: 6);
         if (own > 0) LandRing(0, own);
-        bot.ScoreUpTo(computer);
+        ComputerScoresUpTo(computer);
         Assert.False(Match.isGameEnded);
 
         RequireEnded("the end by the clock", 8);

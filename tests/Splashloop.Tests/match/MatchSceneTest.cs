@@ -16,8 +16,9 @@ namespace Splashloop.Tests.match;
 
 /// <summary>
 /// The real match scene on a small table of its own, with the game's realtime client in a room
-/// of the in-process service: against the computer (a fake that scores when told) or against a
-/// second client of the same service that writes its counts as the other device would.
+/// of the in-process service: against the computer (the game's bot, whose turns a test can also
+/// play at once) or against a second client of the same service that writes its counts as the
+/// other device would.
 /// </summary>
 public abstract class MatchSceneTest : GameTest
 {
@@ -28,7 +29,6 @@ public abstract class MatchSceneTest : GameTest
     protected static readonly TableLayout SmallTable = Table("Small", 2, [Column(0, 60)]);
 
     protected readonly Pump pump;
-    protected readonly FakeComputerOpponent bot = new();
     protected TestPlayer? opponent;
     private readonly Uri? server;
     private readonly string version = ProductInfo.BundleVersion;
@@ -100,13 +100,20 @@ public abstract class MatchSceneTest : GameTest
     protected void OpenMatch(bool computer, float clockSeconds = MatchSceneBuilder.MatchSeconds)
     {
         PlayerInfo.isBotModeActive = computer;
-        ComputerMatchOpponent.instance = computer ? bot : null;
-        if (computer) ComputerOpponents.Use(new ChosenOpponent());
         PlayerInfo.currentLevel = 0;
-        if (computer) ComputerOpponents.Choose();
+        // As the lobby leaves it: the bot lives on from the lobby with the opponent it chose.
+        if (computer) BotPlayerBuilder.Build().ChooseOpponent();
         SceneManager.LoadSceneNow(ProductInfo.MultiplayerGamePlay);
         Clock.Countdown = clockSeconds;
         pump.Require(() => MultiplayerGameplayCountdownTimer.isTimerRunning, "the match clock to start");
+    }
+
+    protected static MultiplayerBotScript Bot => MultiplayerBotScript.instance!;
+
+    /// <summary>Plays the computer's turns at once until it has <paramref name="rings"/> on its pins or the match is over.</summary>
+    protected static void ComputerScoresUpTo(int rings)
+    {
+        while (Bot.GetBotScore() < rings && Match is { isGameEnded: false }) Match.playBotCard();
     }
 
     /// <summary>The opponent's device reports <paramref name="rings"/> on its pins.</summary>
@@ -153,12 +160,6 @@ public abstract class MatchSceneTest : GameTest
     protected static string Text(string name) => Object(name).GetComponent<Label>()!.Text;
 
     protected static PhysicsWorld Physics => SceneManager.ActiveScene.GetSystem<PhysicsWorld>();
-
-    /// <summary>The lobby's choice of computer opponent, always the same one.</summary>
-    private sealed class ChosenOpponent : IComputerOpponent
-    {
-        public ComputerIdentity ChooseOpponent() => new("Bastian", null, "");
-    }
 
     public override void Dispose()
     {

@@ -10,11 +10,8 @@ namespace Splashloop.Tests.match;
 
 public sealed class PlayerPanelTests : GameTest
 {
-    private const string KnownFlag = "xq";
     private static readonly Sprite Earlier = new("earlier", new TextureData(2, 2));
     private static readonly Sprite Photo = new("photo", new TextureData(2, 2));
-
-    static PlayerPanelTests() => SpriteLibrary.Register(new Sprite(KnownFlag, new TextureData(3, 2)));
 
     private static MultiPlayerProfileScript Panel()
     {
@@ -64,7 +61,7 @@ public sealed class PlayerPanelTests : GameTest
 
     [Theory]
     [InlineData("", false, null)]
-    [InlineData(KnownFlag, true, KnownFlag)]
+    [InlineData("SE", true, "flag_se")]
     [InlineData("no-such-flag", true, "before")]
     public void The_local_panel_hides_an_empty_flag_and_keeps_its_flag_for_an_unknown_code(string code, bool enabled, string? flag)
     {

@@ -11,10 +11,16 @@ internal enum HairCut
     Spiky,
     Cap,
     Curly,
+    Quiff,
+    Shaved,
+    Bob,
+    Ponytail,
+    CurlyLong,
 }
 
-/// <summary>One avatar's colours and cut.</summary>
-internal sealed record AvatarLook(Color BackTop, Color BackBottom, Color Skin, Color Hair, Color Shirt, HairCut Cut);
+/// <summary>One avatar's colours and cut, and the small extras a face may have.</summary>
+internal sealed record AvatarLook(Color BackTop, Color BackBottom, Color Skin, Color Hair, Color Shirt, HairCut Cut,
+    bool Glasses = false, bool Beard = false, bool Earrings = false);
 
 internal static class AvatarLooks
 {
