@@ -102,3 +102,12 @@ internal sealed class SmallDiskFactAttribute : FactAttribute
         if (SmallDisk.Unavailable is { } reason) Skip = "needs a small tmpfs disk: " + reason;
     }
 }
+
+/// <summary>A theory that needs a <see cref="SmallDisk"/>: skipped, with the reason, where none can be mounted.</summary>
+internal sealed class SmallDiskTheoryAttribute : TheoryAttribute
+{
+    public SmallDiskTheoryAttribute()
+    {
+        if (SmallDisk.Unavailable is { } reason) Skip = "needs a small tmpfs disk: " + reason;
+    }
+}

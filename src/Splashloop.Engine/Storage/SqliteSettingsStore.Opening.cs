@@ -112,6 +112,8 @@ public sealed partial class SqliteSettingsStore
     /// </summary>
     private static List<KeyValuePair<string, StoredValue>>? ReadWithoutSharedMemory(string path)
     {
+        // A file that is not there yet, or that opening just made, holds nothing to keep.
+        if (new FileInfo(path) is not { Exists: true, Length: > 0 }) return [];
         try
         {
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder

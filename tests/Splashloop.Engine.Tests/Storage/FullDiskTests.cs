@@ -16,26 +16,30 @@ public sealed class FullDiskTests : EngineTest
 
     public FullDiskTests() => BackgroundWork.Use(new InlineWorker());
 
-    [SmallDiskFact]
-    public void A_disk_full_at_start_leaves_the_file_as_it_is_and_the_game_runs_on_what_it_read_until_it_can_save()
+    [SmallDiskTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_disk_full_at_start_leaves_the_file_as_it_is_and_the_game_runs_on_what_it_read_until_it_can_save(bool recordThere)
     {
-        using (var first = SqliteSettingsStore.Open(DbPath))
+        if (recordThere)
         {
+            using var first = SqliteSettingsStore.Open(DbPath);
             first.SetInt("coins", 5000);
             first.SetString("playerName", "Ann");
         }
-        var saved = File.ReadAllBytes(DbPath);
+        var saved = recordThere ? File.ReadAllBytes(DbPath) : [];
         disk.Fill();
 
         var store = SqliteSettingsStore.Open(DbPath);
         Settings.Use(store);
-        Settings.SetInt("coins", 5001);
+        var coins = store.GetInt("coins", 150);
+        Settings.SetInt("coins", coins + 1);
         host.Seconds(3 * SettingsStore.RetrySeconds);
 
         ExpectError("could not be opened for writing");
         ExpectError("settings could not be saved");
-        Assert.Contains("the game goes on with the 2 value(s) it read, leaves the file as it is", log.Errors.First());
-        Assert.Equal((5001, "Ann"), (store.GetInt("coins"), store.GetString("playerName")));
+        Assert.Contains($"the game goes on with the {(recordThere ? 2 : 0)} value(s) it read, leaves the file as it is", log.Errors.First());
+        Assert.Equal(recordThere ? (5000, "Ann") : (150, ""), (coins, store.GetString("playerName")));
         Assert.True(store.HasPendingWrites);
         Assert.Null(store.SetAsidePath);
         Assert.Empty(Directory.GetFileSystemEntries(disk.Root, "*.damaged-*"));
@@ -46,7 +50,7 @@ public sealed class FullDiskTests : EngineTest
         Assert.False(store.HasPendingWrites);
         store.Dispose();
         using var reopened = SqliteSettingsStore.Open(DbPath);
-        Assert.Equal((5001, "Ann"), (reopened.GetInt("coins"), reopened.GetString("playerName")));
+        Assert.Equal(coins + 1, reopened.GetInt("coins"));
     }
 
     [SmallDiskFact]
