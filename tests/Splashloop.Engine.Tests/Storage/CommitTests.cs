@@ -57,13 +57,21 @@ public sealed class CommitTests : EngineTest
         }
     }
 
+    /// <summary>A held store in use, whose first batch (coins 1, gems 5) is on its way.</summary>
+    private HeldStore StartWithOneHeldBatch(Exception? failure = null)
+    {
+        var store = new HeldStore { Failure = failure };
+        Settings.Use(store);
+        Settings.SetInt("coins", 1);
+        Settings.SetInt("gems", 5);
+        host.Frame();
+        return store;
+    }
+
     [Fact]
     public void One_batch_is_on_its_way_at_a_time_and_changes_made_meanwhile_go_in_the_next()
     {
-        var store = new HeldStore();
-        Settings.Use(store);
-        Settings.SetInt("coins", 1);
-        host.Frame();
+        var store = StartWithOneHeldBatch();
         Settings.SetInt("coins", 2);
         Settings.SetInt("gems", 3);
         host.Frames(3);
@@ -75,7 +83,7 @@ public sealed class CommitTests : EngineTest
         store.RunHeld();
         host.Frame();
 
-        Assert.Equal([StoredValue.Of(1)], store.Written[0].Values);
+        Assert.Equal(new Dictionary<string, StoredValue?> { ["coins"] = StoredValue.Of(1), ["gems"] = StoredValue.Of(5) }, store.Written[0]);
         Assert.Equal(new Dictionary<string, StoredValue?> { ["coins"] = StoredValue.Of(2), ["gems"] = StoredValue.Of(3) }, store.Written[1]);
         Assert.False(store.HasPendingWrites);
     }
@@ -84,11 +92,7 @@ public sealed class CommitTests : EngineTest
     public void A_failed_batch_goes_back_under_newer_changes_and_is_tried_again_after_a_pause_with_one_error_line()
     {
         ExpectError("settings could not be saved (the medium is gone); the changes are kept and tried again");
-        var store = new HeldStore { Failure = new IOException("the medium is gone") };
-        Settings.Use(store);
-        Settings.SetInt("coins", 1);
-        Settings.SetInt("gems", 5);
-        host.Frame();
+        var store = StartWithOneHeldBatch(new IOException("the medium is gone"));
         store.RunHeld();
         Settings.SetInt("coins", 2);
         host.Frame();
@@ -112,18 +116,15 @@ public sealed class CommitTests : EngineTest
     [Fact]
     public void Closing_writes_a_held_batch_itself_and_the_late_writer_does_not_write_it_again()
     {
-        var store = new HeldStore();
-        Settings.Use(store);
-        Settings.SetInt("coins", 1);
-        host.Frame();
-        Settings.SetInt("gems", 2);
+        var store = StartWithOneHeldBatch();
+        Settings.SetInt("diamonds", 2);
 
         var late = store.Held.ToArray();
         store.Dispose();
         foreach (var write in late) write();
 
         Assert.Equal(2, store.Written.Count);
-        Assert.Equal(["coins", "gems"], store.Written.SelectMany(w => w.Keys));
+        Assert.Equal(["coins", "gems", "diamonds"], store.Written.SelectMany(w => w.Keys));
     }
 
     [Fact]
