@@ -1,12 +1,15 @@
+using Splashloop.CrashChild;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.player;
 
 // Saves the player record in a loop, one frame per save, with coins and gems always equal,
 // until it is killed. Prints "ready" once the first save is committed.
+// With "lock KIND", holds that kind of lock on the file instead (see LockHolder).
+if (args is ["lock", var kind, var lockPath] && !OperatingSystem.IsMacOS()) return LockHolder.Hold(kind, lockPath);
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Splashloop.CrashChild <settings.db>");
+    Console.Error.WriteLine("usage: Splashloop.CrashChild <settings.db> | lock <write|exclusive|range> <settings.db>");
     return 2;
 }
 Settings.Use(SqliteSettingsStore.Open(args[0]));
@@ -22,6 +25,8 @@ while (true)
     host.Frame();
     if (!announced)
     {
+        // Commits run in the background: the first one is on the file before the parent hears of it.
+        Settings.Save();
         Console.WriteLine("ready");
         announced = true;
     }

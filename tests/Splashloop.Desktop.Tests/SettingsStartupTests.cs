@@ -30,6 +30,21 @@ public sealed class SettingsStartupTests(ITestOutputHelper output) : IDisposable
         Assert.Single(Directory.GetDirectories(Data, SqliteSettingsStore.FileName + ".damaged-*"));
     }
 
+    [SkippableFact]
+    public void A_folder_in_the_log_s_place_does_not_stop_the_game_and_the_record_is_saved()
+    {
+        var (launcher, reason) = DesktopProcess.FindDisplay();
+        if (launcher is null) throw new SkipException("desktop settings test not run: " + reason);
+        Directory.CreateDirectory(Path.Combine(Data, "splashloop.log"));
+
+        var result = DesktopProcess.Run(launcher, ["--quit-after", "5", "--data-dir", Data], TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Error}");
+        SqliteConnection.ClearAllPools();
+        using var store = SqliteSettingsStore.Open(DbPath);
+        Assert.StartsWith("Guest_", store.GetString("playerName"));
+    }
+
     /// <summary>Runs the game for five seconds (the menu comes after about one, later on a loaded machine); it reaches the menu, logs one error line and saves the record it loaded.</summary>
     private void StartsWithOneErrorLine(string errorLine, int coins, int gems)
     {

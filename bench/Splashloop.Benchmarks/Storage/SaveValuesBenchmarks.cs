@@ -1,13 +1,16 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Data.Sqlite;
+using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.player;
 
 namespace Splashloop.Benchmarks.Storage;
 
 /// <summary>
-/// Saving the whole player record: the buffered write alone, the end-of-frame commit of a changed
-/// record, and, as the baseline, a raw SQLite upsert loop of the same keys in one transaction.
+/// Saving the whole player record: the buffered write alone, the commit of a changed record written
+/// through at once, what the frame pays for its commit when the batch is written in the background,
+/// and while another connection holds the file's write lock (the batch waits), and, as the baseline, a raw SQLite upsert loop of
+/// the same keys in one transaction.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveValuesBenchmarks
@@ -17,16 +20,38 @@ public class SaveValuesBenchmarks
     private SqliteConnection raw = null!;
     private SqliteCommand rawUpsert = null!;
     private KeyValuePair<string, StoredValue>[] recordRows = [];
+    private SqliteConnection? lockHolder;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(SaveValuesBuffered), nameof(SaveValuesAndCommit), nameof(RawUpsertLoop)])]
     public void Setup()
+    {
+        // The commit's whole write, on the calling thread.
+        BackgroundWork.Use(new InlineWorker());
+        OpenStore();
+    }
+
+    [GlobalSetup(Target = nameof(SaveValuesAndCommitInTheBackground))]
+    public void SetupBackground() => OpenStore();
+
+    [GlobalSetup(Target = nameof(SaveValuesAndCommitWhileLocked))]
+    public void SetupLocked()
+    {
+        OpenStore();
+        lockHolder = new SqliteConnection($"Data Source={Path.Combine(dir, "settings.db")};Pooling=False");
+        lockHolder.Open();
+        using var begin = lockHolder.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE";
+        begin.ExecuteNonQuery();
+    }
+
+    private void OpenStore()
     {
         dir = Directory.CreateTempSubdirectory("splashloop-bench-").FullName;
         store = SqliteSettingsStore.Open(Path.Combine(dir, "settings.db"));
         Settings.Use(store);
         PlayerInfo.Init();
         PlayerInfo.SaveValues();
-        store.Commit();
+        store.Flush();
         recordRows = [.. store.Snapshot()];
 
         raw = new SqliteConnection($"Data Source={Path.Combine(dir, "raw.db")};Pooling=False");
@@ -57,13 +82,19 @@ public class SaveValuesBenchmarks
         PlayerInfo.SaveValues();
     }
 
-    [Benchmark(Description = "SaveValues + end-of-frame commit")]
+    [Benchmark(Description = "SaveValues + commit, written through")]
     public void SaveValuesAndCommit()
     {
         PlayerInfo.coins++;
         PlayerInfo.SaveValues();
         store.Commit();
     }
+
+    [Benchmark(Description = "SaveValues + end-of-frame commit, the frame's share, written in the background")]
+    public void SaveValuesAndCommitInTheBackground() => SaveValuesAndCommit();
+
+    [Benchmark(Description = "SaveValues + end-of-frame commit, the frame's share, file write-locked by another connection")]
+    public void SaveValuesAndCommitWhileLocked() => SaveValuesAndCommit();
 
     [Benchmark(Baseline = true, Description = "raw SQLite upsert loop, same keys, one transaction")]
     public void RawUpsertLoop()
@@ -83,6 +114,7 @@ public class SaveValuesBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        lockHolder?.Dispose();
         rawUpsert.Dispose();
         raw.Dispose();
         store.Dispose();

@@ -39,7 +39,17 @@ public static class Log
 
     private static void Write(in LogLine line)
     {
-        foreach (var sink in sinks) sink.Write(line);
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(line);
+            }
+            catch (Exception)
+            {
+                // A sink that fails loses this line; writing the log never stops the caller.
+            }
+        }
     }
 
     internal static void Reset()
@@ -90,31 +100,5 @@ public sealed class ConsoleLogSink : ILogSink
     {
         var text = line.Context is null ? line.Text : $"{line.Text} ({line.Context})";
         return line.Level == LogLevel.Error ? "ERROR " + text : text;
-    }
-}
-
-/// <summary>Appends lines to a file, flushed after each line so a crash loses nothing written before it.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly StreamWriter writer;
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-        {
-            AutoFlush = true,
-        };
-    }
-
-    public void Write(in LogLine line)
-    {
-        var text = ConsoleLogSink.Format(line).Replace("\n", "\\n");
-        lock (writer) writer.WriteLine($"{Clock.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
-    }
-
-    public void Dispose()
-    {
-        lock (writer) writer.Dispose();
     }
 }

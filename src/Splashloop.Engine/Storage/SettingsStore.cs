@@ -12,14 +12,14 @@ public readonly record struct StoredValue(int? Int, string? Text)
 /// in memory and reach the backing medium in one transaction at <see cref="Commit"/>, which the
 /// loop calls at the end of every frame, so a group of writes made in one frame lands whole or not at all.
 /// </summary>
-public abstract class SettingsStore : IDisposable
+public abstract partial class SettingsStore : IDisposable
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
 
     // A pending entry of null is a delete.
-    private readonly Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
+    private Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
 
-    public bool HasPendingWrites => pending.Count > 0;
+    public bool HasPendingWrites => pending.Count > 0 || inFlight is not null;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -48,29 +48,6 @@ public abstract class SettingsStore : IDisposable
         if (values.Remove(key)) pending[key] = null;
     }
 
-    /// <summary>Writes every pending change to the medium in one transaction.</summary>
-    public void Commit()
-    {
-        if (pending.Count == 0) return;
-        try
-        {
-            Persist(pending);
-            pending.Clear();
-        }
-        catch (Exception e)
-        {
-            // The values stay pending and are tried again at the next commit.
-            Log.Error("settings could not be saved: " + e.Message);
-        }
-    }
-
-    /// <summary>Commits and makes sure the medium holds what was committed.</summary>
-    public void Flush()
-    {
-        Commit();
-        FlushMedium();
-    }
-
     public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
 
     /// <summary>Fills the in-memory view from the medium, replacing what it held.</summary>
@@ -87,7 +64,9 @@ public abstract class SettingsStore : IDisposable
 
     public virtual void Dispose()
     {
-        Commit();
+        FinishWrites();
+        if (pending.Count > 0) Log.Error($"{pending.Count} settings change(s) were not saved before closing: {unsavedReason ?? "this run does not save to its file"}");
+        pending.Clear();
         GC.SuppressFinalize(this);
     }
 

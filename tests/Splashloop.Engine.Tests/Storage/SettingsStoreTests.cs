@@ -117,7 +117,7 @@ public sealed class SettingsStoreTests : EngineTest
     [InlineData("empty-header")]
     public void A_damaged_file_is_set_aside_and_replaced_by_a_fresh_store(string damage)
     {
-        ExpectError("could not be opened");
+        ExpectError("is damaged");
         var bytes = damage == "garbage"
             ? Enumerable.Range(0, 8192).Select(i => (byte)(i * 37 % 251)).ToArray()
             : "SQLite format 3\0"u8.ToArray().Concat(new byte[4080]).ToArray();
@@ -140,6 +140,7 @@ public sealed class SettingsStoreTests : EngineTest
         { long.MinValue },
         { 2.5 },
         { 1e30 },
+        { 1.5e300 },
         { new byte[] { 1, 2 } },
     };
 
@@ -161,13 +162,19 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Equal(7, again.GetInt("coins", 150));
     }
 
-    [Theory]
-    [InlineData("a row without a key")]
-    [InlineData("a folder in the file's place")]
-    [InlineData("a folder in the log's place")]
-    public void A_file_that_cannot_be_read_for_any_reason_is_set_aside_and_replaced_by_a_fresh_store(string damage)
+    public static TheoryData<string, bool, bool, string> OddContents => new()
     {
-        switch (damage)
+        // what stands in place of the record, whether the file is set aside, whether the rest of the record stays, the error line
+        { "a row without a key", false, true, "a settings row without a key was skipped" },
+        { "a folder in the journal's place", false, true, "a folder stood in the place of the settings journal" },
+        { "a folder in the file's place", true, false, "is a folder, not a database; moved aside" },
+    };
+
+    [Theory, MemberData(nameof(OddContents))]
+    public void Odd_contents_read_as_defaults_with_an_error_line_and_only_a_file_that_is_no_database_is_set_aside(
+        string odd, bool setAside, bool recordStays, string errorLine)
+    {
+        switch (odd)
         {
             case "a row without a key":
                 RawSettingsFile.Write(DbPath, (null, 5L, null), ("gems", 33L, null));
@@ -183,16 +190,15 @@ public sealed class SettingsStoreTests : EngineTest
 
         using var store = SqliteSettingsStore.Open(DbPath);
 
-        Assert.NotNull(store.SetAsidePath);
-        Assert.StartsWith(DbPath + ".damaged-", store.SetAsidePath);
-        Assert.True(File.Exists(store.SetAsidePath) || Directory.Exists(store.SetAsidePath));
-        ExpectError("moved aside");
-        Assert.Contains("moved aside", Assert.Single(log.Errors));
-        Assert.False(store.HasKey("gems"));
+        ExpectError(errorLine);
+        Assert.Contains(errorLine, Assert.Single(log.Errors));
+        Assert.Equal(setAside, store.SetAsidePath is not null);
+        if (setAside) Assert.True(Directory.Exists(store.SetAsidePath) && store.SetAsidePath!.StartsWith(DbPath + ".damaged-"));
+        Assert.Equal(recordStays ? 33 : 10, store.GetInt("gems", 10));
         store.SetInt("coins", 150);
         store.Commit();
         using var again = Reopen(store);
-        Assert.Equal(150, again.GetInt("coins"));
+        Assert.Equal((150, recordStays ? 33 : 10), (again.GetInt("coins"), again.GetInt("gems", 10)));
     }
 
     private SqliteSettingsStore Reopen(SqliteSettingsStore store)
