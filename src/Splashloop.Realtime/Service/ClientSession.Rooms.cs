@@ -42,17 +42,36 @@ public sealed partial class ClientSession
         _ => Operation.Connect,
     };
 
-    private bool EnsureOutsideRoom(Operation operation)
+    /// <summary>The room this connection has a place in, there or inactive after leaving for a while, and its actor there.</summary>
+    private string? heldRoom;
+    private int heldActor;
+
+    /// <summary>
+    /// A connection holds one room: before it goes into another, its place in the last one, there
+    /// or inactive, is given up for good, so an abandoned room is closed as soon as nobody is left.
+    /// </summary>
+    private async Task GiveUpHeldRoomAsync(string? keep)
     {
+        string? held;
+        int who;
+        bool wasIn;
         lock (gate)
-            if (room is null) return true;
-        Fail(operation, ErrorCode.InvalidOperation, "already in a room");
-        return false;
+        {
+            held = heldRoom;
+            who = heldActor;
+            if (held is null || held == keep) return;
+            wasIn = room == held;
+            heldRoom = null;
+            if (wasIn) room = null;
+        }
+        await backend.AbandonAsync(held, who, Id);
+        if (wasIn) output.Send(new RoomLeft());
     }
 
     private async Task JoinRandomAsync(JoinRandomRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.JoinRandomRoom) || Entering(Operation.JoinRandomRoom, request.PlayerProperties) is not { } member) return;
+        if (Entering(Operation.JoinRandomRoom, request.PlayerProperties) is not { } member) return;
+        await GiveUpHeldRoomAsync(keep: null);
         var filter = new JoinFilter { Lobby = GameVersion!, ExpectedProperties = request.ExpectedProperties, ExpectedMaxPlayers = request.ExpectedMaxPlayers };
         var tried = new List<string>();
         for (var attempt = 0; attempt < RandomJoinAttempts; attempt++)
@@ -67,12 +86,13 @@ public sealed partial class ClientSession
 
     private async Task CreateAsync(CreateRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.CreateRoom) || Entering(Operation.CreateRoom, request.PlayerProperties) is not { } member) return;
+        if (Entering(Operation.CreateRoom, request.PlayerProperties) is not { } member) return;
         if (RoomCore.CheckOptions(request.Options, options) is { } error)
         {
             Fail(Operation.CreateRoom, ErrorCode.InvalidArgument, error);
             return;
         }
+        await GiveUpHeldRoomAsync(keep: null);
         var name = NewRoomName();
         await EnterAsync(name, () => backend.CreateAsync(name, GameVersion!, request.Options, member), Operation.CreateRoom, quiet: false);
     }
@@ -91,12 +111,12 @@ public sealed partial class ClientSession
 
     private async Task RejoinAsync(RejoinRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.RejoinRoom)) return;
         if (string.IsNullOrEmpty(request.RoomName) || request.RoomName.Length > 64)
         {
             Fail(Operation.RejoinRoom, ErrorCode.GameDoesNotExist, "room does not exist");
             return;
         }
+        await GiveUpHeldRoomAsync(keep: request.RoomName);
         await EnterAsync(request.RoomName, () => backend.RejoinAsync(request.RoomName, Member!, request.Ticket), Operation.RejoinRoom, quiet: false);
     }
 
@@ -119,7 +139,8 @@ public sealed partial class ClientSession
                 stillOpen = !IsClosed;
                 if (result is { Ok: true } && stillOpen)
                 {
-                    room = name;
+                    room = heldRoom = name;
+                    heldActor = result.Actor;
                     roomHost = result.Host;
                     actor = result.Actor;
                     inLobby = false;
@@ -161,7 +182,10 @@ public sealed partial class ClientSession
         }
         if (!result.LeftRoom) return;
         lock (gate)
+        {
             if (room == name) room = null;
+            if (message is LeaveRoom { BecomeInactive: false } && heldRoom == name) heldRoom = null;
+        }
         output.Send(new RoomLeft());
     }
 

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Splashloop.Realtime.Service;
 
 /// <summary>Limits and timings of the room service; tests shorten the times.</summary>
@@ -28,4 +30,31 @@ public sealed class ServiceOptions
 
     /// <summary>How long matchmaking holds a free place for a joiner that is on its way.</summary>
     public int ReservationMs { get; set; } = 2_000;
+
+    /// <summary>Game versions served, exactly as the game names them; with no list and no pattern any version is.</summary>
+    public string[] GameVersions { get; set; } = [];
+
+    /// <summary>A regular expression that a whole game version may match instead of being listed.</summary>
+    public string? GameVersionPattern { get; set; }
+
+    /// <summary>The pattern compiled once, as one object, so that sessions on other threads never see half of it.</summary>
+    private sealed record CompiledPattern(string Source, Regex Regex);
+
+    private CompiledPattern? pattern;
+
+    /// <summary>Whether a client of <paramref name="version"/> is served; the pattern runs without backtracking, in time linear in the version.</summary>
+    public bool Serves(string version)
+    {
+        if (GameVersions.Length == 0 && GameVersionPattern is null) return true;
+        if (Array.IndexOf(GameVersions, version) >= 0) return true;
+        return GameVersionPattern is { } source && VersionPattern(source).IsMatch(version);
+    }
+
+    private Regex VersionPattern(string source)
+    {
+        if (pattern is { } made && made.Source == source) return made.Regex;
+        var compiled = new Regex(@"\A(?:" + source + @")\z", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
+        pattern = new CompiledPattern(source, compiled);
+        return compiled;
+    }
 }

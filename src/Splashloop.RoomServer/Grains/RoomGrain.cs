@@ -12,14 +12,15 @@ namespace Splashloop.RoomServer.Grains;
 /// </summary>
 [PreferLocalPlacement]
 public sealed partial class RoomGrain(ServiceOptions options, IServiceClock clock, ILocalSiloDetails silo, RoomServerTimings timings,
-    RoomGateway localGateway, ILogger<RoomGrain> logger) : Grain, IRoomGrain, IRoomEventSink
+    RoomGateway localGateway, RoomExpiry expiry, ILogger<RoomGrain> logger) : Grain, IRoomGrain, IRoomEventSink
 {
     private readonly Dictionary<string, GatewayLink> gateways = new(StringComparer.Ordinal);
     private RoomCore? core;
     private int publishedVersion = -1;
     private long publishedMs;
-    private IGrainTimer? fastTimer;
-    private IGrainTimer? slowTimer;
+
+    /// <summary>Runs while someone is active in the room: it watches their gateways and republishes the listing.</summary>
+    private IGrainTimer? watchTimer;
 
     private string? name;
     private string? host;
@@ -31,7 +32,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     {
         if (core is not null) return await Answer(RoomCallResult.Fail(ErrorCode.GameIdAlreadyExists, "room name is taken"));
         core = new RoomCore(Name, lobby, MessageCodec.DecodeValue<RoomOptionsData>(roomOptions), clock.NowMs, options, this);
-        slowTimer = this.RegisterGrainTimer(SlowTickAsync, TimeSpan.FromMilliseconds(timings.RenewMs), TimeSpan.FromMilliseconds(timings.RenewMs));
         var who = MessageCodec.DecodeValue<RoomMember>(member);
         Track(who.Gateway, observer);
         holdEvents = true;
@@ -105,6 +105,26 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         return Task.CompletedTask;
     }
 
+    public Task Abandon(int actor, string session)
+    {
+        if (core is null) return Task.CompletedTask;
+        core.Abandon(actor, session, clock.NowMs);
+        AfterCall();
+        FlushEvents();
+        return Task.CompletedTask;
+    }
+
+    public Task Expire()
+    {
+        if (core is null) return Task.CompletedTask;
+        // The wake-up took the room's entry out: the next deadline is written again after the tick.
+        scheduledMs = null;
+        core.Tick(clock.NowMs);
+        AfterCall();
+        FlushEvents();
+        return Task.CompletedTask;
+    }
+
     public Task<bool> Renew(string gateway, IRoomObserver observer)
     {
         if (core is null)
@@ -130,23 +150,33 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         return Task.FromResult(MessageCodec.EncodeValue(result));
     }
 
-    /// <summary>Publishes what matchmaking sees, runs the fast timer while a time to live is pending, ends a closed room.</summary>
+    private long? scheduledMs;
+
+    /// <summary>
+    /// Publishes what matchmaking sees, tells the silo's expiry when to wake the room next, watches
+    /// gateways only while someone is active, and ends a closed room.
+    /// </summary>
     private void AfterCall()
     {
         if (core is null) return;
         if (core.ListingVersion != publishedVersion) Publish();
-        if (core.HasPendingDeadline && fastTimer is null)
-            fastTimer = this.RegisterGrainTimer(FastTickAsync, TimeSpan.FromMilliseconds(options.TickMs), TimeSpan.FromMilliseconds(options.TickMs));
-        else if (!core.HasPendingDeadline && fastTimer is not null)
+        var next = core.NextDeadlineMs;
+        if (next != scheduledMs) expiry.Schedule(Name, scheduledMs = next);
+        var watching = core.ActiveCount > 0;
+        if (watching && watchTimer is null)
+            watchTimer = this.RegisterGrainTimer(WatchAsync, TimeSpan.FromMilliseconds(timings.RenewMs), TimeSpan.FromMilliseconds(timings.RenewMs));
+        else if (!watching && watchTimer is not null)
         {
-            fastTimer.Dispose();
-            fastTimer = null;
+            watchTimer.Dispose();
+            watchTimer = null;
         }
-        if (!core.IsClosed) return;
-        fastTimer?.Dispose();
-        slowTimer?.Dispose();
-        fastTimer = slowTimer = null;
-        DeactivateOnIdle();
+        if (core.IsClosed) DeactivateOnIdle();
+    }
+
+    public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancellationToken)
+    {
+        if (scheduledMs is not null) expiry.Schedule(Name, scheduledMs = null);
+        return Task.CompletedTask;
     }
 
     private void Publish()
@@ -156,16 +186,8 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         GrainFactory.GetGrain<ILobbyGrain>(core.Lobby).Update(MessageCodec.EncodeValue(core.Listing())).Ignore();
     }
 
-    private Task FastTickAsync(CancellationToken cancel)
-    {
-        core?.Tick(clock.NowMs);
-        AfterCall();
-        FlushEvents();
-        return Task.CompletedTask;
-    }
-
-    /// <summary>Drops gateways that stopped renewing (their players count as disconnected), checks the room's age, republishes.</summary>
-    private Task SlowTickAsync(CancellationToken cancel)
+    /// <summary>Drops gateways that stopped renewing (their players count as disconnected) and republishes now and then.</summary>
+    private Task WatchAsync(CancellationToken cancel)
     {
         if (core is null) return Task.CompletedTask;
         var now = clock.NowMs;
@@ -175,7 +197,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
             gateways.Remove(id);
             foreach (var actor in core.ActorsOn(id)) core.Disconnect(actor, now);
         }
-        core.Tick(now);
         if (now - publishedMs > timings.RepublishMs) Publish();
         AfterCall();
         FlushEvents();
