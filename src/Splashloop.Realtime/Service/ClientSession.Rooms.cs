@@ -92,6 +92,11 @@ public sealed partial class ClientSession
             Fail(Operation.CreateRoom, ErrorCode.InvalidArgument, error);
             return;
         }
+        if (!roomsMade.TryTake(clock.NowMs))
+        {
+            Fail(Operation.CreateRoom, ErrorCode.NotAllowed, $"a connection makes at most {options.RoomBurst} rooms at once and {options.RoomsPerSecond} a second after");
+            return;
+        }
         await GiveUpHeldRoomAsync(keep: null);
         var name = NewRoomName();
         await EnterAsync(name, () => backend.CreateAsync(name, GameVersion!, request.Options, member), Operation.CreateRoom, quiet: false);

@@ -16,6 +16,7 @@ public sealed partial class ClientSession
     private readonly IServiceClock clock;
     private readonly ILogger logger;
     private readonly RateLimiter limiter;
+    private readonly RateLimiter roomsMade;
     private readonly object gate = new();
     private readonly long connectedMs;
     private int closed;
@@ -38,6 +39,7 @@ public sealed partial class ClientSession
         connectedMs = clock.NowMs;
         LastHeardMs = connectedMs;
         limiter = new RateLimiter(options.RateLimitPerSecond, options.RateLimitBurst, connectedMs);
+        roomsMade = new RateLimiter(options.RoomsPerSecond, options.RoomBurst, connectedMs);
     }
 
     public string Id { get; }

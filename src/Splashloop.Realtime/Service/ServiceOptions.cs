@@ -25,6 +25,13 @@ public sealed class ServiceOptions
     public double RateLimitPerSecond { get; set; } = 40;
     public double RateLimitBurst { get; set; } = 80;
 
+    /// <summary>
+    /// Rooms one connection may make: a burst, then so many a second. A player makes one room an
+    /// attempt; more is refused, the connection stays.
+    /// </summary>
+    public double RoomsPerSecond { get; set; } = 1;
+    public double RoomBurst { get; set; } = 10;
+
     /// <summary>Period of the room server's time-to-live checks; the in-process service checks every frame.</summary>
     public int TickMs { get; set; } = 100;
 

@@ -1,5 +1,6 @@
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Tests.Support;
+using ErrorCode = Splashloop.Realtime.Protocol.ErrorCode;
 
 namespace Splashloop.Realtime.Tests.Cases;
 
@@ -41,7 +42,7 @@ public abstract partial class RoomServiceCases
     {
         var before = RoomsHeld;
         var spammer = await RawClient.ConnectAsync(RawConnector, "Spammer", version, Pump);
-        const int rooms = 30;
+        var rooms = (int)new Service.ServiceOptions().RoomBurst;
         for (var i = 0; i < rooms; i++)
         {
             spammer.Send(new CreateRoom { Options = LongLived(100) });
@@ -54,6 +55,22 @@ public abstract partial class RoomServiceCases
         var joiner = NewPlayer("Joiner");
         JoinOrCreate(joiner, 100);
         Assert.True(joiner.Saw("created"));
+    }
+
+    [Fact]
+    public async Task A_connection_making_rooms_faster_than_its_budget_is_refused_and_stays_connected()
+    {
+        var burst = (int)new Service.ServiceOptions().RoomBurst;
+        var maker = await RawClient.ConnectAsync(RawConnector, "Maker", version, Pump);
+        int Made() => maker.Received.OfType<RoomJoined>().Count();
+        int Refused() => maker.Received.OfType<OperationFailed>().Count(f => f is { Operation: Operation.CreateRoom, Code: ErrorCode.NotAllowed });
+        for (var i = 0; i < burst + 2; i++) maker.Send(new CreateRoom { Options = LongLived(100) });
+        Assert.True(maker.WaitUntil(() => Made() + Refused() == burst + 2), "every creation answered");
+        Assert.Equal((burst, 2), (Made(), Refused()));
+        Pump.For(1.2);
+        maker.Send(new CreateRoom { Options = LongLived(100) });
+        Assert.True(maker.WaitUntil(() => Made() == burst + 1), "a room a second after the burst");
+        Assert.Null(maker.ClosedWith);
     }
 
     [Theory]
