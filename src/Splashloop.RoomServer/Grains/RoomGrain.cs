@@ -19,9 +19,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     private int publishedVersion = -1;
     private long publishedMs;
 
-    /// <summary>Runs while someone is active in the room: it watches their gateways and republishes the listing.</summary>
-    private IGrainTimer? watchTimer;
-
     private string? name;
     private string? host;
 
@@ -114,17 +111,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         return Task.CompletedTask;
     }
 
-    public Task Expire()
-    {
-        if (core is null) return Task.CompletedTask;
-        // The wake-up took the room's entry out: the next deadline is written again after the tick.
-        scheduledMs = null;
-        core.Tick(clock.NowMs);
-        AfterCall();
-        FlushEvents();
-        return Task.CompletedTask;
-    }
-
     public Task<bool> Renew(string gateway, IRoomObserver observer)
     {
         if (core is null)
@@ -150,56 +136,10 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         return Task.FromResult(MessageCodec.EncodeValue(result));
     }
 
-    private long? scheduledMs;
-
-    /// <summary>
-    /// Publishes what matchmaking sees, tells the silo's expiry when to wake the room next, watches
-    /// gateways only while someone is active, and ends a closed room.
-    /// </summary>
-    private void AfterCall()
-    {
-        if (core is null) return;
-        if (core.ListingVersion != publishedVersion) Publish();
-        var next = core.NextDeadlineMs;
-        if (next != scheduledMs) expiry.Schedule(Name, scheduledMs = next);
-        var watching = core.ActiveCount > 0;
-        if (watching && watchTimer is null)
-            watchTimer = this.RegisterGrainTimer(WatchAsync, TimeSpan.FromMilliseconds(timings.RenewMs), TimeSpan.FromMilliseconds(timings.RenewMs));
-        else if (!watching && watchTimer is not null)
-        {
-            watchTimer.Dispose();
-            watchTimer = null;
-        }
-        if (core.IsClosed) DeactivateOnIdle();
-    }
-
-    public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancellationToken)
-    {
-        if (scheduledMs is not null) expiry.Schedule(Name, scheduledMs = null);
-        return Task.CompletedTask;
-    }
-
     private void Publish()
     {
         publishedVersion = core!.ListingVersion;
         publishedMs = clock.NowMs;
         GrainFactory.GetGrain<ILobbyGrain>(core.Lobby).Update(MessageCodec.EncodeValue(core.Listing())).Ignore();
-    }
-
-    /// <summary>Drops gateways that stopped renewing (their players count as disconnected) and republishes now and then.</summary>
-    private Task WatchAsync(CancellationToken cancel)
-    {
-        if (core is null) return Task.CompletedTask;
-        var now = clock.NowMs;
-        foreach (var (id, link) in gateways.Where(g => g.Key != localGateway.Id && now - g.Value.RenewedMs > timings.ObserverExpiryMs).ToArray())
-        {
-            logger.LogInformation("room {Room}: gateway {Gateway} stopped renewing; its players are disconnected", Name, id);
-            gateways.Remove(id);
-            foreach (var actor in core.ActorsOn(id)) core.Disconnect(actor, now);
-        }
-        if (now - publishedMs > timings.RepublishMs) Publish();
-        AfterCall();
-        FlushEvents();
-        return Task.CompletedTask;
     }
 }
