@@ -46,22 +46,26 @@ internal sealed class BotFleet : IDisposable
     }
 
     /// <summary>Waits for every process's report and adds them up.</summary>
-    public async Task<Stats> CollectAsync()
+    public async Task<Stats> CollectAsync() => (await CollectPhasesAsync(1))[0];
+
+    /// <summary>Waits for every process's report of each of <paramref name="phases"/> measured phases and adds them up phase by phase.</summary>
+    public async Task<Stats[]> CollectPhasesAsync(int phases)
     {
-        var total = new Stats();
+        var totals = Enumerable.Range(0, phases).Select(_ => new Stats()).ToArray();
         foreach (var process in processes)
-        {
-            string? line;
-            while ((line = await process.StandardOutput.ReadLineAsync()) is not null && !line.StartsWith(BotProcess.ResultPrefix)) { }
-            if (line is null)
+            foreach (var total in totals)
             {
-                total.Error($"bot process {process.Id} ended without a report");
-                continue;
+                string? line;
+                while ((line = await process.StandardOutput.ReadLineAsync()) is not null && !line.StartsWith(BotProcess.ResultPrefix)) { }
+                if (line is null)
+                {
+                    total.Error($"bot process {process.Id} ended without a report");
+                    continue;
+                }
+                total.Add(JsonSerializer.Deserialize<StatsReport>(line[BotProcess.ResultPrefix.Length..])!);
             }
-            total.Add(JsonSerializer.Deserialize<StatsReport>(line[BotProcess.ResultPrefix.Length..])!);
-        }
         foreach (var process in processes) await process.WaitForExitAsync();
-        return total;
+        return totals;
     }
 
     private static Process Start(BotProcess.Share share)

@@ -6,21 +6,28 @@ namespace Splashloop.LoadTool;
 /// <summary>
 /// One process of the load client. Writers connect their share of the pairs, say "ready", write
 /// for the warm-up and the measured time once told "go", and print what they measured as one
-/// line. Waiters open rooms alone, say "ready" and keep them open until told "stop".
+/// line per measured phase. Waiters open rooms alone, say "ready" and keep them open until told
+/// "stop". Spammers connect, and once told "go" make and abandon rooms for the measured time,
+/// then disconnect and report.
 /// </summary>
 internal static partial class BotProcess
 {
     public const string Echo = "echo";
     public const string Rooms = "rooms";
     public const string Waiters = "waiters";
+    public const string Spammers = "spammers";
 
-    /// <summary>What one process runs: pairs <c>First..First+Count</c> (writers) or rooms (waiters).</summary>
-    public sealed record Share(Uri Address, string Mode, int First, int Count, double PerSecond, int Window, double WarmUpSeconds, double Seconds)
+    /// <summary>
+    /// What one process runs: pairs <c>First..First+Count</c> (writers), rooms (waiters) or
+    /// spammers; writers measure <paramref name="Phases"/> windows of <paramref name="Seconds"/> one after another.
+    /// </summary>
+    public sealed record Share(Uri Address, string Mode, int First, int Count, double PerSecond, int Window, double WarmUpSeconds, double Seconds,
+        int Phases = 1)
     {
-        public string[] ToArgs() => ["bots", Address.ToString(), Mode, .. new[] { First, Count, PerSecond, Window, WarmUpSeconds, Seconds }
+        public string[] ToArgs() => ["bots", Address.ToString(), Mode, .. new[] { First, Count, PerSecond, Window, WarmUpSeconds, Seconds, Phases }
             .Select(v => Convert.ToString(v, CultureInfo.InvariantCulture)!)];
 
-        public static Share FromArgs(string[] a) => new(new Uri(a[1]), a[2], Int(a[3]), Int(a[4]), Num(a[5]), Int(a[6]), Num(a[7]), Num(a[8]));
+        public static Share FromArgs(string[] a) => new(new Uri(a[1]), a[2], Int(a[3]), Int(a[4]), Num(a[5]), Int(a[6]), Num(a[7]), Num(a[8]), Int(a[9]));
 
         private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
         private static double Num(string s) => double.Parse(s, CultureInfo.InvariantCulture);
@@ -41,13 +48,20 @@ internal static partial class BotProcess
     {
         var stats = new Stats();
         using var stop = new CancellationTokenSource();
-        var slots = new Bot?[share.Mode == Waiters ? share.Count : share.Count * 2];
+        var alone = share.Mode is Waiters or Spammers;
+        var slots = new Bot?[alone ? share.Count : share.Count * 2];
         var heartbeat = share.Mode == Echo ? Task.CompletedTask : Pacer.RunAsync(slots, 1000.0 / HeartbeatMs, b => b?.PingAsync() ?? Task.CompletedTask, stop.Token);
-        await (share.Mode == Waiters ? OpenRoomsAsync(share, stats, slots) : ConnectPairsAsync(share, stats, slots));
+        await (share.Mode switch
+        {
+            Waiters => OpenRoomsAsync(share, stats, slots),
+            Spammers => ConnectSpammersAsync(share, stats, slots),
+            _ => ConnectPairsAsync(share, stats, slots),
+        });
         var bots = slots.OfType<Bot>().ToArray();
         Console.WriteLine(Ready);
         var told = Console.ReadLine();
-        if (share.Mode != Waiters && told == Go) await WriteAsync(share, stats, bots, stop.Token);
+        if (share.Mode == Spammers && told == Go) await SpamAsync(share, stats, bots);
+        else if (share.Mode != Waiters && told == Go) await WriteAsync(share, stats, bots, stop.Token);
         stop.Cancel();
         await heartbeat;
         var report = stats.Report();
@@ -65,8 +79,12 @@ internal static partial class BotProcess
             ? Task.WhenAll(bots.Select(b => b.WriteLoopAsync(share.Window, stop.Token)))
             : Pacer.RunAsync(bots, share.PerSecond, b => b.WriteOnceAsync(), stop.Token, TimeSpan.FromSeconds(share.WarmUpSeconds * RampShare));
         await Task.Delay(TimeSpan.FromSeconds(share.WarmUpSeconds));
-        stats.StartMeasuring();
-        await Task.Delay(TimeSpan.FromSeconds(share.Seconds));
+        for (var phase = 1; phase <= share.Phases; phase++)
+        {
+            stats.StartMeasuring();
+            await Task.Delay(TimeSpan.FromSeconds(share.Seconds));
+            if (phase < share.Phases) Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(stats.Report()));
+        }
         stop.Cancel();
         await writes;
     }

@@ -3,7 +3,8 @@ using Splashloop.LoadTool;
 
 // Load tool: two-player rooms over real WebSockets against the room server, beside a raw Kestrel
 // WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --warmup 5 --rate 10
-// --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20.
+// --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20;
+// `--only spam` runs the room-spam attack instead: --good-rooms 20 --spammers 60 --spam-rate 36, phases of --seconds.
 switch (args)
 {
     case ["echo-server", var port]:
@@ -30,6 +31,9 @@ var clients = Option("clients", 4);
 var openRooms = Option("open-rooms", 10000);
 var joins = Option("joins", 1000);
 var joinConcurrency = Option("join-concurrency", 20);
+var goodRooms = Option("good-rooms", 20);
+var spammers = Option("spammers", 60);
+var spamRate = Option("spam-rate", 36);
 var only = Array.IndexOf(args, "--only") is var o and >= 0 ? args[o + 1] : "all";
 bool Runs(string part) => only == "all" || only == part;
 var results = new List<Scenarios.Result>();
@@ -46,6 +50,17 @@ Console.WriteLine($"CPUs {Affinity.Describe()}; {clients} bot processes; {warmUp
 Console.WriteLine();
 Console.WriteLine("| run | connections | sent/s | delivered/s | p50 ms | p99 ms | lost | reordered | errors | server MiB | server bytes allocated per write | server collections gen0/1/2, pause |");
 Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+if (only == "spam")
+{
+    using var server = ChildServer.RoomServer();
+    var attack = await RoomSpam.RunAsync(server, goodRooms, spammers, rate, spamRate, warmUp, seconds, clients);
+    foreach (var phase in attack.Phases) Print(phase);
+    Console.WriteLine();
+    Console.WriteLine($"spammers: {attack.Spam.SentCount} rooms asked for, {attack.Spam.DeliveredCount} made, errors {attack.Spam.ErrorCount}"
+        + (attack.Spam.ErrorSamples.IsEmpty ? "" : " (" + string.Join("; ", attack.Spam.ErrorSamples) + ")"));
+    Console.WriteLine($"server MiB at the end of each phase: {string.Join(", ", attack.ServerMiB.Select(m => m.ToString("0")))}; server after: {attack.ServerAfter}");
+    return;
+}
 if (Runs("echo"))
 {
     using var echo = ChildServer.Echo();

@@ -10,6 +10,9 @@ public static class RoomServerApp
 {
     public const string Path = "/realtime";
 
+    /// <summary>The game version served when the settings name none (--Service:GameVersions:0, --Service:GameVersionPattern): the game's current one.</summary>
+    public const string DefaultGameVersion = "0.1.0";
+
     public static WebApplication Build(RoomServerSettings settings, string[]? args = null, Action<ServiceOptions>? service = null,
         Action<RoomServerTimings>? timings = null)
     {
@@ -19,7 +22,10 @@ public static class RoomServerApp
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Parse(settings.Host), settings.Port));
         var serviceOptions = new ServiceOptions();
         builder.Configuration.GetSection("Service").Bind(serviceOptions);
+        if (serviceOptions.GameVersions.Length == 0 && serviceOptions.GameVersionPattern is null) serviceOptions.GameVersions = [DefaultGameVersion];
         service?.Invoke(serviceOptions);
+        // A pattern that does not compile stops the server here, not at the first client.
+        serviceOptions.Serves("");
         var timing = new RoomServerTimings();
         timings?.Invoke(timing);
         builder.Services.AddSingleton(serviceOptions);
@@ -30,7 +36,7 @@ public static class RoomServerApp
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options) => WebSocketEndpoint.ServeAsync(context, gateway, options));
         app.MapGet("/", () => "Splashloop room server; WebSocket endpoint " + Path);
-        app.MapGet("/stats", (RoomGateway gateway) => new
+        app.MapGet("/stats", (RoomGateway gateway, RoomExpiry expiry) => new
         {
             connections = gateway.Sessions.Count,
             gen0 = GC.CollectionCount(0),
@@ -38,6 +44,7 @@ public static class RoomServerApp
             gen2 = GC.CollectionCount(2),
             gcPauseMs = GC.GetTotalPauseDuration().TotalMilliseconds,
             allocatedBytes = GC.GetTotalAllocatedBytes(),
+            rooms = expiry.Count,
             threads = ThreadPool.ThreadCount,
         });
         return app;
@@ -50,6 +57,8 @@ public static class RoomServerApp
         services.AddSingleton<IAuthenticationValidator, DefaultAuthenticationValidator>();
         services.AddSingleton<RoomGateway>();
         services.AddHostedService(p => p.GetRequiredService<RoomGateway>());
+        services.AddSingleton<RoomExpiry>();
+        services.AddHostedService(p => p.GetRequiredService<RoomExpiry>());
     }
 
     /// <summary>Failure detection far below Orleans' default of about 90 s: a dead silo is declared within a few seconds.</summary>

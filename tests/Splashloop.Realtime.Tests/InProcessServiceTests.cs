@@ -11,11 +11,13 @@ public sealed class InProcessServiceTests : RoomServiceCases
     // Made after the base has reset the process, which drops the frame's participants.
     private readonly InProcessRoomService service;
 
-    public InProcessServiceTests() => service = new InProcessRoomService();
+    public InProcessServiceTests() => service = new InProcessRoomService(new ServiceOptions { GameVersionPattern = TestVersions });
 
     protected override IRealtimeConnector Connector => new InProcessConnector(service);
 
     protected override Pump Pump { get; } = Pump.GameClock();
+
+    protected override int RoomsHeld => service.Backend.RoomCount;
 
     [Fact]
     public void The_client_reads_the_services_own_clock()

@@ -7,12 +7,13 @@ public sealed class LobbyCoreTests
 {
     private readonly LobbyCore lobby = new(new ServiceOptions { ReservationMs = 1000 });
 
-    private static RoomListing Room(string name, int fee, int players = 1, bool open = true, bool visible = true) => new()
+    private static RoomListing Room(string name, int fee, int players = 1, bool open = true, bool visible = true, int? active = null) => new()
     {
         Name = name,
         Lobby = "0.1.0",
         MaxPlayers = 2,
         PlayerCount = players,
+        ActivePlayerCount = active ?? players,
         IsOpen = open,
         IsVisible = visible,
         LobbyProperties = new Properties { ["WinCoins"] = fee },
@@ -34,9 +35,10 @@ public sealed class LobbyCoreTests
     }
 
     [Fact]
-    public void Full_closed_hidden_and_removed_rooms_are_not_offered()
+    public void Full_closed_hidden_removed_and_deserted_rooms_are_not_offered()
     {
         lobby.Update(Room("full", 100, players: 2), 0);
+        lobby.Update(Room("deserted", 100, players: 1, active: 0), 0);
         lobby.Update(Room("closed", 100, open: false), 0);
         lobby.Update(Room("hidden", 100, visible: false), 0);
         lobby.Update(Room("gone", 100), 0);
@@ -44,6 +46,8 @@ public sealed class LobbyCoreTests
         Assert.Null(Find(100));
         lobby.Update(Room("closed", 100), 0);
         Assert.Equal("closed", Find(100));
+        lobby.Update(Room("deserted", 100), 0);
+        Assert.Equal("deserted", Find(100));
     }
 
     [Fact]

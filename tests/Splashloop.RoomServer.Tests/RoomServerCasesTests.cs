@@ -12,4 +12,6 @@ public sealed class RoomServerCasesTests(RoomServerFixture server) : RoomService
     protected override IRealtimeConnector RawConnector => new WebSocketConnector(server.Address) { KeepAliveMs = 0 };
 
     protected override Pump Pump { get; } = Pump.WallClock();
+
+    protected override int RoomsHeld => server.Expiry.Count;
 }

@@ -1,6 +1,9 @@
 namespace Splashloop.RoomServer.Tests;
 
+using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using Splashloop.RoomServer.Gateway;
 
 /// <summary>One room server (one silo, localhost clustering) on loopback ports chosen now, shared by a test class.</summary>
 public sealed class RoomServerFixture : IAsyncLifetime
@@ -9,10 +12,20 @@ public sealed class RoomServerFixture : IAsyncLifetime
 
     public Uri Address { get; private set; } = null!;
 
+    /// <summary>The deadlines of the silo's rooms: one for every room it holds.</summary>
+    public RoomExpiry Expiry => app!.Services.GetRequiredService<RoomExpiry>();
+
     public async Task InitializeAsync()
     {
         var settings = new RoomServerSettings { Port = FreePorts.Next(), SiloPort = FreePorts.Next(), GatewayPort = FreePorts.Next() };
-        app = RoomServerApp.Build(settings, service: o => o.TickMs = 50);
+        app = RoomServerApp.Build(settings, service: o =>
+        {
+            o.TickMs = 50;
+            // The game's own version, and the versions tests make up so that they never share a lobby:
+            // a letter (the service cases) or the game's version (the game's scene tests) and a suffix.
+            o.GameVersions = [RoomServerApp.DefaultGameVersion];
+            o.GameVersionPattern = $"(?:[a-z]|{Regex.Escape(RoomServerApp.DefaultGameVersion)})-[0-9a-f]{{8}}";
+        });
         await app.StartAsync();
         Address = new Uri($"ws://127.0.0.1:{settings.Port}{RoomServerApp.Path}");
     }

@@ -24,7 +24,7 @@ public abstract class ServerPlayersTest : IClassFixture<RoomServerFixture>, IDis
 
     protected TestPlayer NewPlayer(string name)
     {
-        var p = new TestPlayer(new WebSocketConnector(Server.Address), name, Version, Pump);
+        var p = new TestPlayer(new WebSocketConnector(Server.Address), name, Version, Pump, Version + "/" + name);
         players.Add(p);
         return p;
     }

@@ -38,7 +38,7 @@ public static class WireLimits
 {
     public const int ProtocolVersion = 1;
 
-    /// <summary>No property table on the wire may hold more entries than this.</summary>
+    /// <summary>The most entries a decoder reserves room for before it has read them.</summary>
     public const int MaxPropertiesOnWire = 256;
 
     /// <summary>The longest nickname, in UTF-16 code units, that a service takes by default.</summary>

@@ -33,10 +33,11 @@ internal sealed class PropertiesFormatter : IMessagePackFormatter<Properties?>
     public Properties? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
     {
         if (reader.TryReadNil()) return null;
+        // A table over the service's limits is still a well-formed table: the service refuses the
+        // write and keeps the connection. The frame's size bounds what is read; the header's
+        // count, which costs the sender nothing, bounds only what is reserved ahead.
         var count = reader.ReadMapHeader();
-        if (count > WireLimits.MaxPropertiesOnWire)
-            throw new MessagePackSerializationException($"property table of {count} entries is over the limit");
-        var table = new Properties(count);
+        var table = new Properties(Math.Min(count, WireLimits.MaxPropertiesOnWire));
         for (var i = 0; i < count; i++)
         {
             if (reader.NextMessagePackType != MessagePackType.String)

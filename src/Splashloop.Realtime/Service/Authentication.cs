@@ -17,8 +17,11 @@ public interface IAuthenticationValidator
 }
 
 /// <summary>
-/// Accepts guests, whose user id is their nickname, and hands every other authentication type to
-/// the validator registered for it; a type nobody validates is refused.
+/// Accepts guests and hands every other authentication type to the validator registered for it;
+/// a type nobody validates is refused. A guest names its own user id (the game gives each
+/// installation one of its own), or goes by its nickname; the id is held to the rules of a
+/// nickname, since other players see it. Nothing vouches for a guest: a guest's id is a user of
+/// its own, never one of a signed-in type.
 /// </summary>
 public sealed class DefaultAuthenticationValidator : IAuthenticationValidator
 {
@@ -26,6 +29,8 @@ public sealed class DefaultAuthenticationValidator : IAuthenticationValidator
 
     public const string GuestType = "";
     public const string NoneType = "None";
+
+    public static bool IsGuest(string authType) => authType is GuestType or NoneType;
 
     public DefaultAuthenticationValidator Register(string authType, IAuthenticationValidator validator)
     {
@@ -35,11 +40,12 @@ public sealed class DefaultAuthenticationValidator : IAuthenticationValidator
 
     public ValueTask<AuthenticationResult> ValidateAsync(Hello hello, CancellationToken cancel)
     {
-        if (hello.AuthType is GuestType or NoneType)
+        if (IsGuest(hello.AuthType))
         {
-            if (!string.IsNullOrEmpty(hello.UserId) && hello.UserId != hello.NickName)
-                return ValueTask.FromResult(AuthenticationResult.Reject("a guest's user id must be its nickname"));
-            return ValueTask.FromResult(AuthenticationResult.Accept(hello.NickName));
+            var userId = string.IsNullOrEmpty(hello.UserId) ? hello.NickName : hello.UserId;
+            return ValueTask.FromResult(Protocol.NickNameRules.Problem(userId, WireLimits.MaxNickNameLength) is { } problem
+                ? AuthenticationResult.Reject("a guest's user id " + problem)
+                : AuthenticationResult.Accept(userId));
         }
         return byType.TryGetValue(hello.AuthType, out var validator)
             ? validator.ValidateAsync(hello, cancel)

@@ -42,17 +42,10 @@ public sealed partial class ClientSession
         _ => Operation.Connect,
     };
 
-    private bool EnsureOutsideRoom(Operation operation)
-    {
-        lock (gate)
-            if (room is null) return true;
-        Fail(operation, ErrorCode.InvalidOperation, "already in a room");
-        return false;
-    }
-
     private async Task JoinRandomAsync(JoinRandomRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.JoinRandomRoom) || Entering(Operation.JoinRandomRoom, request.PlayerProperties) is not { } member) return;
+        if (Entering(Operation.JoinRandomRoom, request.PlayerProperties) is not { } member) return;
+        await GiveUpHeldRoomAsync(keep: null);
         var filter = new JoinFilter { Lobby = GameVersion!, ExpectedProperties = request.ExpectedProperties, ExpectedMaxPlayers = request.ExpectedMaxPlayers };
         var tried = new List<string>();
         for (var attempt = 0; attempt < RandomJoinAttempts; attempt++)
@@ -67,12 +60,18 @@ public sealed partial class ClientSession
 
     private async Task CreateAsync(CreateRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.CreateRoom) || Entering(Operation.CreateRoom, request.PlayerProperties) is not { } member) return;
+        if (Entering(Operation.CreateRoom, request.PlayerProperties) is not { } member) return;
         if (RoomCore.CheckOptions(request.Options, options) is { } error)
         {
             Fail(Operation.CreateRoom, ErrorCode.InvalidArgument, error);
             return;
         }
+        if (!roomsMade.TryTake(clock.NowMs))
+        {
+            Fail(Operation.CreateRoom, ErrorCode.NotAllowed, $"a connection makes at most {options.RoomBurst} rooms at once and {options.RoomsPerSecond} a second after");
+            return;
+        }
+        await GiveUpHeldRoomAsync(keep: null);
         var name = NewRoomName();
         await EnterAsync(name, () => backend.CreateAsync(name, GameVersion!, request.Options, member), Operation.CreateRoom, quiet: false);
     }
@@ -91,12 +90,12 @@ public sealed partial class ClientSession
 
     private async Task RejoinAsync(RejoinRoom request)
     {
-        if (!EnsureOutsideRoom(Operation.RejoinRoom)) return;
         if (string.IsNullOrEmpty(request.RoomName) || request.RoomName.Length > 64)
         {
             Fail(Operation.RejoinRoom, ErrorCode.GameDoesNotExist, "room does not exist");
             return;
         }
+        await GiveUpHeldRoomAsync(keep: request.RoomName);
         await EnterAsync(request.RoomName, () => backend.RejoinAsync(request.RoomName, Member!, request.Ticket), Operation.RejoinRoom, quiet: false);
     }
 
@@ -119,7 +118,8 @@ public sealed partial class ClientSession
                 stillOpen = !IsClosed;
                 if (result is { Ok: true } && stillOpen)
                 {
-                    room = name;
+                    room = heldRoom = name;
+                    heldActor = result.Actor;
                     roomHost = result.Host;
                     actor = result.Actor;
                     inLobby = false;
@@ -161,7 +161,10 @@ public sealed partial class ClientSession
         }
         if (!result.LeftRoom) return;
         lock (gate)
+        {
             if (room == name) room = null;
+            if (message is LeaveRoom { BecomeInactive: false } && heldRoom == name) heldRoom = null;
+        }
         output.Send(new RoomLeft());
     }
 

@@ -16,6 +16,7 @@ public sealed partial class ClientSession
     private readonly IServiceClock clock;
     private readonly ILogger logger;
     private readonly RateLimiter limiter;
+    private readonly RateLimiter roomsMade;
     private readonly object gate = new();
     private readonly long connectedMs;
     private int closed;
@@ -38,6 +39,7 @@ public sealed partial class ClientSession
         connectedMs = clock.NowMs;
         LastHeardMs = connectedMs;
         limiter = new RateLimiter(options.RateLimitPerSecond, options.RateLimitBurst, connectedMs);
+        roomsMade = new RateLimiter(options.RoomsPerSecond, options.RoomBurst, connectedMs);
     }
 
     public string Id { get; }
@@ -98,11 +100,14 @@ public sealed partial class ClientSession
             await CloseAsync(DisconnectCause.UnsupportedVersion, $"protocol version {hello.ProtocolVersion} is not {WireLimits.ProtocolVersion}");
             return;
         }
-        // A name of spaces is a name the game allows; only what cannot be shown is refused.
-        if (string.IsNullOrEmpty(hello.NickName) || hello.NickName.Length > options.MaxNickNameLength || hello.NickName.Any(char.IsControl)
-            || string.IsNullOrEmpty(hello.GameVersion) || hello.GameVersion.Length > options.MaxKeyLength)
+        if (NickNameRules.Problem(hello.NickName, options.MaxNickNameLength) is { } problem)
         {
-            await CloseAsync(DisconnectCause.InvalidAuthentication, "nickname or game version is empty, too long or has control characters");
+            await CloseAsync(DisconnectCause.InvalidAuthentication, "the nickname " + problem);
+            return;
+        }
+        if (string.IsNullOrEmpty(hello.GameVersion) || hello.GameVersion.Length > options.MaxKeyLength || !options.Serves(hello.GameVersion))
+        {
+            await CloseAsync(DisconnectCause.UnsupportedVersion, "this service does not serve the game version given");
             return;
         }
         var verdict = await validator.ValidateAsync(hello, CancellationToken.None);
@@ -112,8 +117,15 @@ public sealed partial class ClientSession
             await CloseAsync(DisconnectCause.InvalidAuthentication, verdict.Error);
             return;
         }
+        var member = new RoomMember
+        {
+            SessionId = Id, Gateway = Gateway, NickName = hello.NickName, UserId = verdict.UserId,
+            AuthType = DefaultAuthenticationValidator.IsGuest(hello.AuthType) ? DefaultAuthenticationValidator.GuestType : hello.AuthType,
+            GameVersion = hello.GameVersion,
+        };
+        if (!await ClaimUserAsync(member)) return;
         GameVersion = hello.GameVersion;
-        Member = new RoomMember { SessionId = Id, Gateway = Gateway, NickName = hello.NickName, UserId = verdict.UserId };
+        Member = member;
         output.Send(new Welcome
         {
             ServerMs = clock.NowMs,
@@ -137,6 +149,8 @@ public sealed partial class ClientSession
     {
         if (Interlocked.Exchange(ref closed, 1) != 0) return;
         if (cause is not DisconnectCause.DisconnectByClientLogic) logger.LogInformation("connection {Connection} closed: {Cause}: {Reason}", Id, cause, reason);
+        // The user is free again before the client hears of the end, so it can connect again at once.
+        await ReleaseUserAsync();
         output.Close(cause, reason);
         string? leaving;
         int leavingActor;
@@ -182,6 +196,7 @@ public sealed partial class ClientSession
     private void LeftBy(string roomName)
     {
         if (roomName == room) room = null;
+        if (roomName == heldRoom) heldRoom = null;
     }
 
     private void Fail(Operation operation, short code, string message) =>

@@ -3,8 +3,9 @@ using Splashloop.Realtime.Protocol;
 namespace Splashloop.Realtime.Service;
 
 /// <summary>
-/// Where rooms and lobbies live: in this process (<see cref="InMemoryRoomBackend"/>) or in a
-/// cluster. Room events reach sessions through the backend's own delivery path.
+/// Where rooms, lobbies and the users' claims on their connections live: in this process
+/// (<see cref="InMemoryRoomBackend"/>) or in a cluster. Room events reach sessions through the
+/// backend's own delivery path.
 /// </summary>
 public interface IRoomBackend
 {
@@ -20,7 +21,16 @@ public interface IRoomBackend
     /// </summary>
     Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request);
     Task DisconnectAsync(string room, int actor);
+
+    /// <summary>The session goes into another room: its place in <paramref name="room"/>, active or inactive, is given up for good.</summary>
+    Task AbandonAsync(string room, int actor, string session);
+
     Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude);
+
+    /// <summary>Takes <paramref name="user"/> for this session; false while another open session holds it.</summary>
+    Task<bool> ClaimUserAsync(string user, string session, string gateway);
+
+    Task ReleaseUserAsync(string user, string session);
 }
 
 /// <summary>The way back from the service to one connection. Thread-safe; never blocks.</summary>

@@ -4,16 +4,22 @@ using Splashloop.Realtime.Protocol;
 namespace Splashloop.Realtime.Service;
 
 /// <summary>
-/// Rooms and lobbies of the in-process service. Everything runs on the engine's main thread, at
-/// the frame's fixed point, so nothing here is locked and rooms are walked in the order they were made.
+/// Rooms, lobbies and users of the in-process service. Everything runs on the engine's main
+/// thread, at the frame's fixed point, so nothing here is locked; the frame wakes only the rooms
+/// whose deadline has come, in the order of their deadlines.
 /// </summary>
 public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock clock, SessionRegistry sessions, ILogger logger) : IRoomBackend, IRoomEventSink
 {
     private readonly Dictionary<string, RoomCore> rooms = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LobbyCore> lobbies = new(StringComparer.Ordinal);
-    private readonly List<RoomCore> ticking = [];
+    private readonly Dictionary<string, string> users = new(StringComparer.Ordinal);
+    private readonly RoomDeadlines deadlines = new();
+    private readonly List<string> due = [];
 
     public int RoomCount => rooms.Count;
+
+    /// <summary>Rooms with a deadline to wake them: every room held, none more.</summary>
+    public int ScheduledCount => deadlines.Count;
 
     public Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData roomOptions, RoomMember member)
     {
@@ -45,6 +51,30 @@ public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock cl
         return Task.CompletedTask;
     }
 
+    public Task AbandonAsync(string room, int actor, string session)
+    {
+        With(room, c =>
+        {
+            c.Abandon(actor, session, clock.NowMs);
+            return RoomCallResult.Success();
+        });
+        return Task.CompletedTask;
+    }
+
+    /// <summary>A user holds one connection: the claim succeeds unless another open session has it.</summary>
+    public Task<bool> ClaimUserAsync(string user, string session, string gateway)
+    {
+        if (users.TryGetValue(user, out var holder) && holder != session && sessions.Find(holder) is { IsClosed: false }) return Task.FromResult(false);
+        users[user] = session;
+        return Task.FromResult(true);
+    }
+
+    public Task ReleaseUserAsync(string user, string session)
+    {
+        if (users.TryGetValue(user, out var holder) && holder == session) users.Remove(user);
+        return Task.CompletedTask;
+    }
+
     public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude) =>
         Task.FromResult(LobbyOf(filter.Lobby).FindRoom(filter, exclude, clock.NowMs));
 
@@ -56,13 +86,12 @@ public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock cl
     /// <summary>Runs the rooms' deadlines that are due: players' and empty rooms' times to live, and the age limit.</summary>
     public void Tick(long now)
     {
-        ticking.Clear();
-        foreach (var core in rooms.Values)
-            if (core.HasPendingDeadline || now - core.TimeOrigin >= options.MaxRoomAgeMs) ticking.Add(core);
-        foreach (var core in ticking)
+        due.Clear();
+        deadlines.TakeDue(now, due);
+        foreach (var name in due)
         {
-            try { With(core.Name, c => { c.Tick(now); return RoomCallResult.Success(); }); }
-            catch (Exception e) { logger.LogError("room {Room} tick failed: {Error}", core.Name, e.Message); }
+            try { With(name, c => { c.Tick(now); return RoomCallResult.Success(); }); }
+            catch (Exception e) { logger.LogError("room {Room} tick failed: {Error}", name, e.Message); }
         }
     }
 
@@ -73,6 +102,7 @@ public sealed class InMemoryRoomBackend(ServiceOptions options, IServiceClock cl
         var result = core.IsClosed ? RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist") : call(core);
         if (core.ListingVersion != before) LobbyOf(core.Lobby).Update(core.Listing(), clock.NowMs);
         if (core.IsClosed) rooms.Remove(room);
+        deadlines.Schedule(room, core.NextDeadlineMs);
         return result;
     }
 

@@ -2,8 +2,8 @@ namespace Splashloop.Realtime.Service;
 
 /// <summary>
 /// The rooms matchmaking can offer, indexed by their lobby-listed properties. A random join gets
-/// the oldest matching room with a free place and holds that place for a short while, so that
-/// many joiners at once spread over rooms instead of racing for one.
+/// the oldest matching room with a free place and someone active in it, and holds that place for
+/// a short while, so that many joiners at once spread over rooms instead of racing for one.
 /// </summary>
 public sealed class LobbyCore(ServiceOptions limits)
 {
@@ -40,7 +40,8 @@ public sealed class LobbyCore(ServiceOptions limits)
             Unindex(entry);
             entry.Listing = listing;
         }
-        if (listing.IsOpen && listing.IsVisible && listing.PlayerCount < listing.MaxPlayers) Index(entry);
+        // A room nobody is active in has nobody to meet: only its own players may come back to it.
+        if (listing.IsOpen && listing.IsVisible && listing.PlayerCount < listing.MaxPlayers && listing.ActivePlayerCount > 0) Index(entry);
     }
 
     /// <summary>The name of a room for this filter, skipping <paramref name="exclude"/>; null when there is none.</summary>

@@ -13,6 +13,8 @@ public sealed partial class RoomCore
         if (!creating && !IsOpen) return RoomCallResult.Fail(ErrorCode.GameClosed, "room is closed");
         if (players.Count >= MaxPlayers) return RoomCallResult.Fail(ErrorCode.GameFull, "room is full");
         if (filter is not null && !Matches(filter)) return RoomCallResult.Fail(ErrorCode.NoRandomMatchFound, "room no longer matches");
+        if (Array.Exists(roster, p => p.Member.IsSameUser(member)))
+            return RoomCallResult.Fail(ErrorCode.NoRandomMatchFound, "the joining user has a place in this room already");
         var player = new RoomPlayer(nextActor++, member, NewTicket());
         if (member.PlayerProperties is { } brought) player.Properties.Merge(brought);
         players.Add(player.Actor, player);
@@ -30,7 +32,7 @@ public sealed partial class RoomCore
     /// <summary>True when a random join with this filter may enter now.</summary>
     public bool Matches(JoinFilter filter)
     {
-        if (!IsOpen || !IsVisible || players.Count >= MaxPlayers || filter.Lobby != Lobby) return false;
+        if (!IsOpen || !IsVisible || players.Count >= MaxPlayers || ActiveCount == 0 || filter.Lobby != Lobby) return false;
         if (filter.ExpectedMaxPlayers > 0 && filter.ExpectedMaxPlayers != MaxPlayers) return false;
         if (filter.ExpectedProperties is null) return true;
         foreach (var (key, value) in filter.ExpectedProperties)
@@ -38,17 +40,23 @@ public sealed partial class RoomCore
         return true;
     }
 
-    /// <summary>Brings an inactive player back with its actor number and properties.</summary>
+    /// <summary>
+    /// Brings an inactive player back with its actor number and properties. The ticket holds only
+    /// for the user it was given to, on the game version of the room, and only once: the player
+    /// gets a new one.
+    /// </summary>
     public RoomCallResult Rejoin(RoomMember member, string ticket, long nowMs)
     {
         if (IsClosed) return RoomCallResult.Fail(ErrorCode.GameDoesNotExist, "room does not exist");
         var given = Encoding.ASCII.GetBytes(ticket ?? "");
         var player = players.Values.FirstOrDefault(p => CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(p.Ticket), given));
-        if (player is null || !player.IsInactive)
+        if (player is null || !player.IsInactive || !player.Member.IsSameUser(member) || member.GameVersion != Lobby)
             return RoomCallResult.Fail(ErrorCode.JoinFailedWithRejoinerNotFound, "no inactive player to rejoin");
         player.Member = member;
         player.IsInactive = false;
+        player.Ticket = NewTicket();
         emptySinceMs = null;
+        ListingVersion++;
         var becameMaster = MasterActor == 0;
         if (becameMaster) MasterActor = player.Actor;
         Send(new RoomJoined { Room = Snapshot(), LocalActor = player.Actor, RejoinTicket = player.Ticket }, player);
@@ -68,14 +76,27 @@ public sealed partial class RoomCore
         {
             player.IsInactive = true;
             player.InactiveSinceMs = nowMs;
+            ListingVersion++;
             Broadcast(Ordered(new PlayerActivity { Actor = actor, IsInactive = true }, nowMs));
             if (actor == MasterActor) PassMaster();
         }
         else Remove(player, nowMs);
-        if (ActiveCount == 0) emptySinceMs ??= nowMs;
+        NoteDeserted(nowMs);
         return new RoomCallResult { Actor = actor, LeftRoom = true };
     }
 
+    /// <summary>
+    /// The connection that has this place goes into another room: it leaves this one for good,
+    /// whether it was there or inactive, unless another connection has taken the place since.
+    /// </summary>
+    public void Abandon(int actor, string session, long nowMs)
+    {
+        if (IsClosed || !players.TryGetValue(actor, out var player) || player.Member.SessionId != session) return;
+        Remove(player, nowMs);
+        NoteDeserted(nowMs);
+    }
+
+    /// <summary>A room its last player has left is closed at once: a random join never offers an empty room, so nobody could enter it.</summary>
     private void Remove(RoomPlayer player, long nowMs)
     {
         players.Remove(player.Actor);
@@ -83,9 +104,10 @@ public sealed partial class RoomCore
         ListingVersion++;
         Broadcast(Ordered(new PlayerLeft { Actor = player.Actor }, nowMs));
         if (player.Actor == MasterActor) PassMaster();
+        if (players.Count == 0) Close();
     }
 
-    /// <summary>The master role goes to the first active player; with none, to whoever comes or comes back first.</summary>
+    /// <summary>The master role goes to the first active player; with none, to the first who comes back.</summary>
     private void PassMaster()
     {
         var next = Array.Find(roster, p => !p.IsInactive);
@@ -95,32 +117,4 @@ public sealed partial class RoomCore
 
     /// <summary>Active players whose connection runs through <paramref name="gateway"/>.</summary>
     public int[] ActorsOn(string gateway) => [.. players.Values.Where(p => !p.IsInactive && p.Member.Gateway == gateway).Select(p => p.Actor)];
-
-    /// <summary>Ends what has run out of time; true when the room is gone and its host may drop it.</summary>
-    public bool Tick(long nowMs)
-    {
-        if (IsClosed) return true;
-        foreach (var p in roster)
-            if (p.IsInactive && nowMs - p.InactiveSinceMs >= PlayerTtlMs) Remove(p, nowMs);
-        if (ActiveCount == 0) emptySinceMs ??= nowMs;
-        if (nowMs - TimeOrigin >= limits.MaxRoomAgeMs) Close();
-        else if (players.Count == 0 && nowMs - emptySinceMs >= EmptyRoomTtlMs)
-        {
-            IsClosed = true;
-            ListingVersion++;
-        }
-        return IsClosed;
-    }
-
-    /// <summary>True while <see cref="Tick"/> has a time to live to watch: inactive players or no active one.</summary>
-    public bool HasPendingDeadline => ActiveCount is var active && (active < players.Count || active == 0);
-
-    private void Close()
-    {
-        Broadcast(new RoomLeft());
-        players.Clear();
-        MembershipChanged();
-        IsClosed = true;
-        ListingVersion++;
-    }
 }

@@ -24,8 +24,11 @@ public sealed partial class RoomCore
     private RoomCallResult SetRoomProperties(RoomPlayer writer, Properties values, long nowMs)
     {
         if (PropertyRules.Check(values, properties, limits) is { } error) return RoomCallResult.Fail(ErrorCode.PropertyLimit, error);
+        // What matchmaking matched a player on (the fee) stays what it was when the room was made.
+        foreach (var key in values.Keys)
+            if (Array.IndexOf(lobbyKeys, key) >= 0)
+                return RoomCallResult.Fail(ErrorCode.NotAllowed, $"property '{key}' is listed in the lobby and fixed when the room is made");
         properties.Merge(values);
-        if (values.Keys.Any(lobbyKeys.Contains)) ListingVersion++;
         Broadcast(Ordered(new RoomPropertiesChanged { ByActor = writer.Actor, Changed = values }, nowMs));
         return RoomCallResult.Success(writer.Actor);
     }

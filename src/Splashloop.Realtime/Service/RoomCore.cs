@@ -88,6 +88,7 @@ public sealed partial class RoomCore
         LobbyProperties = new Properties(properties.Where(p => lobbyKeys.Contains(p.Key))),
         MaxPlayers = MaxPlayers,
         PlayerCount = PlayerCount,
+        ActivePlayerCount = ActiveCount,
         IsOpen = IsOpen,
         IsVisible = IsVisible,
         Removed = IsClosed,

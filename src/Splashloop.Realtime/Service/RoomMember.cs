@@ -14,9 +14,20 @@ public sealed class RoomMember
     /// <summary>The player properties it brings into the room it joins; null for none.</summary>
     [Key(4)] public Properties? PlayerProperties { get; set; }
 
+    /// <summary>How its user id was given: "" for a guest, else the authentication type that vouched for it.</summary>
+    [Key(5)] public string AuthType { get; set; } = "";
+
+    [Key(6)] public string GameVersion { get; set; } = "";
+
     /// <summary>The same connection bringing <paramref name="properties"/> into a room.</summary>
-    public RoomMember Bringing(Properties? properties) =>
-        new() { SessionId = SessionId, Gateway = Gateway, NickName = NickName, UserId = UserId, PlayerProperties = properties };
+    public RoomMember Bringing(Properties? properties) => new()
+    {
+        SessionId = SessionId, Gateway = Gateway, NickName = NickName, UserId = UserId, PlayerProperties = properties,
+        AuthType = AuthType, GameVersion = GameVersion,
+    };
+
+    /// <summary>True for the same user: a guest and a signed-in user of one id are two users.</summary>
+    public bool IsSameUser(RoomMember other) => UserId == other.UserId && AuthType == other.AuthType;
 }
 
 /// <summary>What a random join asks of a room.</summary>
@@ -57,4 +68,7 @@ public sealed class RoomListing
     [Key(5)] public bool IsOpen { get; set; }
     [Key(6)] public bool IsVisible { get; set; }
     [Key(7)] public bool Removed { get; set; }
+
+    /// <summary>Players that are there now, not inactive: a room of none is offered to nobody.</summary>
+    [Key(8)] public int ActivePlayerCount { get; set; }
 }

@@ -7,7 +7,8 @@ internal sealed class RoomPlayer(int actor, RoomMember member, string ticket)
 {
     public int Actor { get; } = actor;
     public RoomMember Member { get; set; } = member;
-    public string Ticket { get; } = ticket;
+    /// <summary>The secret that brings this player back; a new one is given with every return.</summary>
+    public string Ticket { get; set; } = ticket;
     public Properties Properties { get; } = new();
     public bool IsInactive { get; set; }
     public long InactiveSinceMs { get; set; }

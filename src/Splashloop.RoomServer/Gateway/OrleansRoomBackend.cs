@@ -4,7 +4,7 @@ using Splashloop.RoomServer.Grains;
 
 namespace Splashloop.RoomServer.Gateway;
 
-/// <summary>The room backend of a gateway process: rooms and lobbies are grains of the cluster.</summary>
+/// <summary>The room backend of a gateway process: rooms, lobbies and users are grains of the cluster.</summary>
 public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences rooms, Func<string, IRoomObserver> observer) : IRoomBackend
 {
     public async Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData options, RoomMember member) =>
@@ -29,6 +29,12 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
     private static readonly Task<RoomCallResult?> NoAnswer = Task.FromResult<RoomCallResult?>(null);
 
     public Task DisconnectAsync(string room, int actor) => Room(room).Disconnect(actor);
+
+    public Task AbandonAsync(string room, int actor, string session) => Room(room).Abandon(actor, session);
+
+    public Task<bool> ClaimUserAsync(string user, string session, string gateway) => grains.GetGrain<IUserGrain>(user).Claim(session, gateway);
+
+    public Task ReleaseUserAsync(string user, string session) => grains.GetGrain<IUserGrain>(user).Release(session);
 
     public Task<string?> FindRandomRoomAsync(JoinFilter filter, IReadOnlyCollection<string> exclude) =>
         grains.GetGrain<ILobbyGrain>(filter.Lobby).FindRoom(MessageCodec.EncodeValue(filter), [.. exclude]);

@@ -22,6 +22,13 @@ public interface IRoomGrain : IGrainWithStringKey
 
     Task Disconnect(int actor);
 
+    /// <summary>The player's connection went into another room: its place here is given up for good.</summary>
+    Task Abandon(int actor, string session);
+
+    /// <summary>The room's deadline has come: ends what has run out of time.</summary>
+    [OneWay]
+    Task Expire();
+
     /// <summary>The gateway is still there and wants events; false when the room does not exist (any more).</summary>
     Task<bool> Renew(string gateway, IRoomObserver observer);
 }
@@ -36,6 +43,18 @@ public interface ILobbyGrain : IGrainWithStringKey
 
     /// <summary>The same as <see cref="Update"/>, answered once the lobby has it: a new room is findable before its creator hears it is in.</summary>
     Task Register([Immutable] byte[] listing);
+}
+
+/// <summary>
+/// One user of the cluster, keyed by its authentication type and user id: it is held by one
+/// connection at a time.
+/// </summary>
+public interface IUserGrain : IGrainWithStringKey
+{
+    /// <summary>True when the session holds the user now; false while another live connection does.</summary>
+    Task<bool> Claim(string session, string gateway);
+
+    Task Release(string session);
 }
 
 /// <summary>A gateway process, told of room events; one per process, held weakly by the rooms and renewed.</summary>

@@ -12,14 +12,12 @@ namespace Splashloop.RoomServer.Grains;
 /// </summary>
 [PreferLocalPlacement]
 public sealed partial class RoomGrain(ServiceOptions options, IServiceClock clock, ILocalSiloDetails silo, RoomServerTimings timings,
-    RoomGateway localGateway, ILogger<RoomGrain> logger) : Grain, IRoomGrain, IRoomEventSink
+    RoomGateway localGateway, RoomExpiry expiry, ILogger<RoomGrain> logger) : Grain, IRoomGrain, IRoomEventSink
 {
     private readonly Dictionary<string, GatewayLink> gateways = new(StringComparer.Ordinal);
     private RoomCore? core;
     private int publishedVersion = -1;
     private long publishedMs;
-    private IGrainTimer? fastTimer;
-    private IGrainTimer? slowTimer;
 
     private string? name;
     private string? host;
@@ -31,7 +29,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     {
         if (core is not null) return await Answer(RoomCallResult.Fail(ErrorCode.GameIdAlreadyExists, "room name is taken"));
         core = new RoomCore(Name, lobby, MessageCodec.DecodeValue<RoomOptionsData>(roomOptions), clock.NowMs, options, this);
-        slowTimer = this.RegisterGrainTimer(SlowTickAsync, TimeSpan.FromMilliseconds(timings.RenewMs), TimeSpan.FromMilliseconds(timings.RenewMs));
         var who = MessageCodec.DecodeValue<RoomMember>(member);
         Track(who.Gateway, observer);
         holdEvents = true;
@@ -105,6 +102,15 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         return Task.CompletedTask;
     }
 
+    public Task Abandon(int actor, string session)
+    {
+        if (core is null) return Task.CompletedTask;
+        core.Abandon(actor, session, clock.NowMs);
+        AfterCall();
+        FlushEvents();
+        return Task.CompletedTask;
+    }
+
     public Task<bool> Renew(string gateway, IRoomObserver observer)
     {
         if (core is null)
@@ -130,55 +136,10 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         return Task.FromResult(MessageCodec.EncodeValue(result));
     }
 
-    /// <summary>Publishes what matchmaking sees, runs the fast timer while a time to live is pending, ends a closed room.</summary>
-    private void AfterCall()
-    {
-        if (core is null) return;
-        if (core.ListingVersion != publishedVersion) Publish();
-        if (core.HasPendingDeadline && fastTimer is null)
-            fastTimer = this.RegisterGrainTimer(FastTickAsync, TimeSpan.FromMilliseconds(options.TickMs), TimeSpan.FromMilliseconds(options.TickMs));
-        else if (!core.HasPendingDeadline && fastTimer is not null)
-        {
-            fastTimer.Dispose();
-            fastTimer = null;
-        }
-        if (!core.IsClosed) return;
-        fastTimer?.Dispose();
-        slowTimer?.Dispose();
-        fastTimer = slowTimer = null;
-        DeactivateOnIdle();
-    }
-
     private void Publish()
     {
         publishedVersion = core!.ListingVersion;
         publishedMs = clock.NowMs;
         GrainFactory.GetGrain<ILobbyGrain>(core.Lobby).Update(MessageCodec.EncodeValue(core.Listing())).Ignore();
-    }
-
-    private Task FastTickAsync(CancellationToken cancel)
-    {
-        core?.Tick(clock.NowMs);
-        AfterCall();
-        FlushEvents();
-        return Task.CompletedTask;
-    }
-
-    /// <summary>Drops gateways that stopped renewing (their players count as disconnected), checks the room's age, republishes.</summary>
-    private Task SlowTickAsync(CancellationToken cancel)
-    {
-        if (core is null) return Task.CompletedTask;
-        var now = clock.NowMs;
-        foreach (var (id, link) in gateways.Where(g => g.Key != localGateway.Id && now - g.Value.RenewedMs > timings.ObserverExpiryMs).ToArray())
-        {
-            logger.LogInformation("room {Room}: gateway {Gateway} stopped renewing; its players are disconnected", Name, id);
-            gateways.Remove(id);
-            foreach (var actor in core.ActorsOn(id)) core.Disconnect(actor, now);
-        }
-        core.Tick(now);
-        if (now - publishedMs > timings.RepublishMs) Publish();
-        AfterCall();
-        FlushEvents();
-        return Task.CompletedTask;
     }
 }

@@ -71,7 +71,9 @@ public sealed partial class MultiplayerLobbyScript
             Log.Info("FB not logged in");
             Client.AuthValues ??= new AuthenticationValues();
             Client.AuthValues.AuthType = AuthenticationType.Guest;
-            Client.AuthValues.UserId = nickName;
+            // Not the name: two players of one name are two users, and the service lets a user connect once.
+            UserId = GuestIdentity.UserId();
+            Client.AuthValues.UserId = UserId;
             Log.Info("Nickname: " + nickName + " userID: " + UserId);
             Client.NickName = nickName;
             Client.GameVersion = ProductInfo.BundleVersion;

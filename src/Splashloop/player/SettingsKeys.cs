@@ -35,5 +35,8 @@ public static class SettingsKeys
     /// <summary>The lobby's default previous-room key; nothing reads it back.</summary>
     public const string PreviousRoom = "previousRoom";
 
+    /// <summary>This installation's guest user id on the room service, made once.</summary>
+    public const string GuestUserId = "guestUserId";
+
     public static string LevelBestStars(int levelIndex) => LevelBestStarsPrefix + levelIndex;
 }

@@ -47,6 +47,34 @@ public abstract partial class RoomServiceCases
         Assert.Null(raw.ClosedWith);
     }
 
+    public static TheoryData<string, Operation, short> OverLimitWrites => new()
+    {
+        { "player", Operation.SetPlayerProperties, ErrorCode.PropertyLimit },
+        { "room", Operation.SetRoomProperties, ErrorCode.PropertyLimit },
+        { "join", Operation.JoinRandomRoom, ErrorCode.PropertyLimit },
+        { "create", Operation.CreateRoom, ErrorCode.InvalidArgument },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverLimitWrites))]
+    public async Task A_table_of_hundreds_of_properties_is_refused_and_the_connection_stays(string what, Operation operation, short code)
+    {
+        var (raw, player) = await RawMasterWithPlayerAsync(playerTtl: 5000);
+        var many = new Properties();
+        for (var i = 0; i < 300; i++) many["k" + i] = i;
+        raw.Send(what switch
+        {
+            "player" => new SetPlayerProperties { Values = many },
+            "room" => new SetRoomProperties { Values = many },
+            "join" => new JoinRandomRoom { ExpectedProperties = Fee(100), ExpectedMaxPlayers = 2, PlayerProperties = many },
+            _ => new CreateRoom { Options = new RoomOptionsData { MaxPlayers = 2, CustomProperties = many } },
+        });
+        Assert.True(raw.WaitFor<OperationFailed>(f => f.Operation == operation && f.Code == code), "the refusal of the " + what + " write");
+        raw.Send(new SetPlayerProperties { Values = new Properties { ["score"] = 1 } });
+        Pump.Require(() => player.PlayerUpdates.Count == 1, "the next write");
+        Assert.Null(raw.ClosedWith);
+    }
+
     [Fact]
     public async Task A_non_master_writing_the_masters_properties_is_refused()
     {
@@ -93,14 +121,9 @@ public abstract partial class RoomServiceCases
     }
 
     [Fact]
-    public void A_guest_claiming_another_user_id_is_refused()
+    public void A_signed_in_type_nobody_vouches_for_is_refused_without_its_token_in_the_log()
     {
-        ExpectError("InvalidAuthentication: a guest's user id must be its nickname");
         ExpectError("InvalidAuthentication: authentication type 'Social' is not accepted");
-        var liar = NewPlayer("Guest_5");
-        liar.Client.AuthValues = new AuthenticationValues("1234567890");
-        liar.Client.ConnectUsingSettings();
-        Pump.Require(() => liar.Saw("disconnected InvalidAuthentication"), "the refusal");
         var social = NewPlayer("Signed");
         social.Client.AuthValues = new AuthenticationValues("1234567890") { AuthType = AuthenticationType.SocialNetwork };
         social.Client.AuthValues.AddAuthParameter("token", "secret-token-value");

@@ -56,25 +56,4 @@ public abstract partial class RoomServiceCases
         public void OnPlayerLeftRoom(Player otherPlayer) =>
             AtFirstLeave ??= (otherPlayer.IsInactive, otherPlayer.HasLeftRoom, client.CurrentRoom!.PlayerCount, client.CurrentRoom.ActivePlayerCount);
     }
-
-    [Fact]
-    public void A_room_whose_only_master_dropped_makes_the_next_player_master_and_the_old_one_comes_back_as_a_player()
-    {
-        var alone = NewPlayer("Alone");
-        JoinOrCreate(alone, 100);
-        var actor = alone.Actor;
-        alone.Client.Disconnect();
-        Pump.Require(() => alone.Saw("disconnected DisconnectByClientLogic"), "the disconnect");
-        var next = NewPlayer("Next");
-        JoinOrCreate(next, 100);
-        Assert.False(next.Saw("created"));
-        Assert.True(next.Client.IsMasterClient);
-        Assert.True(next.Client.CurrentRoom!.GetPlayer(actor)!.IsInactive);
-        Assert.Equal(1, next.Client.CurrentRoom.ActivePlayerCount);
-        Assert.True(alone.Client.ReconnectAndRejoin());
-        Pump.Require(() => next.Saw("active " + actor), "the old master to come back");
-        Assert.True(next.Client.IsMasterClient);
-        Assert.False(alone.Client.IsMasterClient);
-        Assert.Equal(2, next.Client.CurrentRoom.ActivePlayerCount);
-    }
 }

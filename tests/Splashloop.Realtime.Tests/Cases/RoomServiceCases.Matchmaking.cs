@@ -75,25 +75,4 @@ public abstract partial class RoomServiceCases
         Assert.Equal(2, waiting.Client.CurrentRoom!.PlayerCount);
         Assert.Single(waiting.Events, e => e.StartsWith("entered "));
     }
-
-    [Fact]
-    public void An_empty_room_can_be_joined_until_its_time_to_live_runs_out()
-    {
-        var creator = NewPlayer("Creator");
-        JoinOrCreate(creator, 100, playerTtl: 0, emptyRoomTtl: 600);
-        var room = creator.Client.CurrentRoom!.Name;
-        creator.Client.LeaveRoom(false);
-        Pump.Require(() => creator.Saw("left room"), "the creator to leave");
-        var soon = NewPlayer("Soon");
-        JoinOrCreate(soon, 100);
-        Assert.Equal(room, soon.Client.CurrentRoom!.Name);
-        Assert.True(soon.Client.IsMasterClient);
-        soon.Client.LeaveRoom(false);
-        Pump.Require(() => soon.Saw("left room"), "the second player to leave");
-        Pump.For(1.0);
-        var late = NewPlayer("Late");
-        JoinOrCreate(late, 100);
-        Assert.True(late.Saw("created"));
-        Assert.NotEqual(room, late.Client.CurrentRoom!.Name);
-    }
 }

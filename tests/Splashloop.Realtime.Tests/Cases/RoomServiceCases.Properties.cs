@@ -82,4 +82,23 @@ public abstract partial class RoomServiceCases
         Pump.Require(() => reader.PlayerUpdates.Count == 1, "the good update");
         Assert.Equal(1, (int)reader.PlayerUpdates[0].Changed["score"]);
     }
+
+    [Fact]
+    public void The_fee_listed_in_the_lobby_is_fixed_once_the_room_is_made()
+    {
+        ExpectError("SetRoomProperties failed (-3)");
+        var (master, other) = TwoInRoom(fee: 100);
+        var room = master.Client.CurrentRoom!;
+        room.SetCustomProperties(new Properties { ["WinCoins"] = 1 });
+        room.SetCustomProperties(new Properties { ["WinCoins"] = 5000, ["StartTime"] = 1f });
+        room.SetCustomProperties(new Properties { ["StartTime"] = 2f });
+        Pump.Require(() => master.Count("failed SetRoomProperties -3") == 2 && other.RoomUpdates.Count == 1, "two refusals and the good write");
+        Assert.Equal(new Properties { ["StartTime"] = 2f }, other.RoomUpdates[0]);
+        foreach (var p in new[] { master, other }) Assert.Equal(100, (int)p.Client.CurrentRoom!.CustomProperties["WinCoins"]);
+
+        other.Client.LeaveRoom(false);
+        Pump.Require(() => other.Saw("connected"), "the other player back on the master server");
+        JoinOrCreate(other, 100);
+        Assert.Equal(room.Name, other.Client.CurrentRoom!.Name);
+    }
 }

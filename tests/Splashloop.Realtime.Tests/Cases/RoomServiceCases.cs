@@ -15,6 +15,9 @@ public abstract partial class RoomServiceCases : IDisposable
     private readonly List<TestPlayer> players = [];
     protected readonly MemoryLogSink log = new();
     protected readonly string version = "t-" + Guid.NewGuid().ToString("N")[..8];
+
+    /// <summary>The game versions the services under test serve: a letter, a dash and eight hex digits, one per test.</summary>
+    public const string TestVersions = "[a-z]-[0-9a-f]{8}";
     private readonly ExpectedErrors expectedErrors = new();
 
     protected RoomServiceCases()
@@ -31,15 +34,24 @@ public abstract partial class RoomServiceCases : IDisposable
     /// <summary>For clients that speak the protocol by hand: a connection that sends nothing on its own.</summary>
     protected virtual IRealtimeConnector RawConnector => Connector;
 
+    /// <summary>The rooms the service under test holds now.</summary>
+    protected abstract int RoomsHeld { get; }
+
     /// <summary>Runs the frames a test waits through, on the clock the service under test runs on.</summary>
     protected abstract Pump Pump { get; }
 
     protected TestPlayer NewPlayer(string name, IRealtimeConnector? connector = null)
     {
-        var player = new TestPlayer(connector ?? Connector, name, version, Pump);
+        var player = new TestPlayer(connector ?? Connector, name, version, Pump, UserIdOf(name));
         players.Add(player);
         return player;
     }
+
+    /// <summary>
+    /// A user id of this test alone: a user connects once at a time, and a server shared by the
+    /// tests of a class may not yet have seen the last test's connections end.
+    /// </summary>
+    protected string UserIdOf(string name) => version + "/" + name;
 
     protected static RoomOptions MatchOptions(int fee, int playerTtl = 5000, int emptyRoomTtl = 60000) => TestPlayer.MatchOptions(fee, playerTtl, emptyRoomTtl);
 

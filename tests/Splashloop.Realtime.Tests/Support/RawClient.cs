@@ -14,11 +14,19 @@ public sealed class RawClient(Pump pump) : IConnectionListener
     public DisconnectCause? ClosedWith { get; private set; }
     public string ClosedReason { get; private set; } = "";
 
-    public static async Task<RawClient> ConnectAsync(IRealtimeConnector connector, string name, string version, Pump pump)
+    /// <summary>A connection that has sent nothing yet.</summary>
+    public static async Task<RawClient> OpenAsync(IRealtimeConnector connector, Pump pump)
     {
         var raw = new RawClient(pump);
         raw.connection = await connector.ConnectAsync(raw, CancellationToken.None);
-        raw.Send(new Hello { ProtocolVersion = WireLimits.ProtocolVersion, GameVersion = version, NickName = name });
+        return raw;
+    }
+
+    /// <summary>Connected and welcomed as <paramref name="name"/>, with a user id of this game version alone.</summary>
+    public static async Task<RawClient> ConnectAsync(IRealtimeConnector connector, string name, string version, Pump pump)
+    {
+        var raw = await OpenAsync(connector, pump);
+        raw.Send(new Hello { ProtocolVersion = WireLimits.ProtocolVersion, GameVersion = version, NickName = name, UserId = version + "/" + name });
         Assert.True(raw.WaitFor<Welcome>(), "no welcome");
         return raw;
     }

@@ -9,11 +9,12 @@ public sealed class TestPlayer : IRealtimeCallbacks, IDisposable
 
     private readonly Pump pump;
 
-    public TestPlayer(IRealtimeConnector connector, string name, string version, Pump pump)
+    /// <summary>A guest named <paramref name="name"/> whose user id is <paramref name="userId"/>, by default its name.</summary>
+    public TestPlayer(IRealtimeConnector connector, string name, string version, Pump pump, string? userId = null)
     {
         this.pump = pump;
         Client = new RealtimeClient(connector) { NickName = name, GameVersion = version };
-        Client.AuthValues = new AuthenticationValues(name);
+        Client.AuthValues = new AuthenticationValues(userId ?? name);
         Client.SceneLoader = scene => ScenesLoaded.Add(scene);
         Client.AddCallbackTarget(this);
     }

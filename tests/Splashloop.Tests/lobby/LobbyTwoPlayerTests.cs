@@ -50,6 +50,23 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
         Assert.Equal(meet ? "Guest_B" : MultiplayerLobbyScript.SearchingName, Text("Name", "RemotePlayerCard"));
     }
 
+    [Fact]
+    public void Two_guests_of_one_name_are_two_users_who_meet_and_a_guest_keeps_its_id_from_one_connection_to_the_next()
+    {
+        var other = WaitingOpponent(50);
+        OpenLobbyAsGuest();
+        MultiplayerLobbyScript.instance!.nickName = "Guest_B";
+
+        PlayIntoRoom();
+        Run(1);
+
+        Assert.Equal(other.Client.CurrentRoom!.Name, Client.CurrentRoom!.Name);
+        var mine = Client.AuthValues!.UserId!;
+        Assert.True(GuestIdentity.IsGuestId(mine), mine);
+        Assert.Equal(("Guest_B", mine), (Client.LocalPlayer!.NickName, other.Client.CurrentRoom.GetPlayer(Client.LocalPlayer.ActorNumber)!.UserId));
+        Assert.Equal(mine, GuestIdentity.UserId());
+    }
+
     [Theory]
     [InlineData(3.0)]
     [InlineData(7.0)]
