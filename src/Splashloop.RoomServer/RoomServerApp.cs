@@ -27,6 +27,7 @@ public static class RoomServerApp
         builder.Services.AddSingleton<ConnectionsPerAddress>();
         builder.Services.AddSingleton<UpgradeRefusals>();
         builder.WebHost.UseKestrel(k => KestrelListener.Configure(k, settings));
+        builder.WebHost.UseSockets(o => KestrelListener.ConfigureSockets(o, fitted));
         var serviceOptions = new ServiceOptions();
         builder.Configuration.GetSection("Service").Bind(serviceOptions);
         service?.Invoke(serviceOptions);

@@ -24,9 +24,14 @@ public sealed class CappedServerFixture : RoomServerFixture
     ];
 }
 
-/// <summary>A server that holds at most 64 KiB or 64 frames for a connection, and gives a closing one 10 s to take its last frames.</summary>
+/// <summary>
+/// A server that holds at most 64 KiB or 64 frames for a connection behind a kernel send buffer
+/// of 16 KiB, and gives a closing one 10 s to take its last frames.
+/// </summary>
 public sealed class SmallSendQueueServerFixture : RoomServerFixture
 {
+    protected override string[] Arguments => ["--Limits:SocketSendBufferBytes=16384"];
+
     protected override void Configure(ServiceOptions options)
     {
         options.MaxQueuedFrames = 64;

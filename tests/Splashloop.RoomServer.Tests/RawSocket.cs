@@ -96,14 +96,20 @@ internal sealed class RawSocket : IDisposable
         return message;
     }
 
-    /// <summary>Reads messages until the server's close, then the connection's end; the messages, or null when the connection was still open at the deadline.</summary>
-    public async Task<List<ServerMessage>?> ReadUntilClosedAsync(TimeSpan within)
+    /// <summary>
+    /// Reads messages until the server's close (answered with this side's close if <paramref name="answerClose"/>),
+    /// then the connection's end; the messages, or null when the connection was still open at the deadline.
+    /// </summary>
+    public async Task<List<ServerMessage>?> ReadUntilClosedAsync(TimeSpan within, bool answerClose = false)
     {
         using var deadline = new CancellationTokenSource(within);
         var messages = new List<ServerMessage>();
         try
         {
             while (WebSocket is not null && await ReceiveAsync(deadline.Token) is { } message) messages.Add(message);
+            // Both closes done, the WebSocket has ended the connection itself.
+            if (answerClose && WebSocket is not null) await WebSocket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", deadline.Token);
+            if (WebSocket?.State == WebSocketState.Closed) return messages;
             return await EndedAsync(deadline.Token) ? messages : null;
         }
         catch (WebSocketException)

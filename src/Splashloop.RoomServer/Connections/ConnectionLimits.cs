@@ -22,6 +22,12 @@ public sealed class ConnectionLimits
     /// <summary>How long a connection may stay idle before its first request or between two.</summary>
     public int KeepAliveTimeoutMs { get; set; } = 5_000;
 
+    /// <summary>
+    /// The kernel's send buffer of each accepted socket, in bytes; 0 leaves it to the kernel, which
+    /// may grow it to megabytes for a client that does not read. Game frames are small: 64 KiB is plenty.
+    /// </summary>
+    public int SocketSendBufferBytes { get; set; }
+
     /// <summary>File descriptors kept out of the connection limits for the silo, the log and the runtime.</summary>
     public int DescriptorReserve { get; set; } = 512;
 

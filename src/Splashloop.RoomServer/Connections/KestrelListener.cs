@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 
 namespace Splashloop.RoomServer.Connections;
 
@@ -15,5 +16,17 @@ public static class KestrelListener
         kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromMilliseconds(limits.RequestHeadersTimeoutMs);
         kestrel.Limits.KeepAliveTimeout = TimeSpan.FromMilliseconds(limits.KeepAliveTimeoutMs);
         kestrel.Listen(IPAddress.Parse(settings.Host), settings.Port, listen => listen.Use(perAddress.Middleware));
+    }
+
+    /// <summary>Accepted sockets take their buffer sizes from the listening one.</summary>
+    public static void ConfigureSockets(SocketTransportOptions sockets, ConnectionLimits limits)
+    {
+        if (limits.SocketSendBufferBytes <= 0) return;
+        sockets.CreateBoundListenSocket = endpoint =>
+        {
+            var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint);
+            socket.SendBufferSize = limits.SocketSendBufferBytes;
+            return socket;
+        };
     }
 }
