@@ -4,8 +4,13 @@ using Splashloop.LoadTool;
 // Load tool: two-player rooms over real WebSockets against the room server, beside a raw Kestrel
 // WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --warmup 5 --rate 10
 // --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20.
+// Attacks beside good rooms, run only when named: --only silent (--sockets 20000) or --only nonreaders (--writers 40),
+// with --attack-seconds, --good-rooms 20, --attackers 4, --addresses 100, --attack-cpus 8-11, --retry-ms 100, --server-dll PATH; arguments after "--" go to the room server.
 switch (args)
 {
+    case ["attack", ..]:
+        await AttackProcess.RunAsync(AttackProcess.Share.FromArgs(args));
+        return;
     case ["echo-server", var port]:
         await EchoServer.RunAsync(int.Parse(port, CultureInfo.InvariantCulture));
         return;
@@ -32,6 +37,18 @@ var joins = Option("joins", 1000);
 var joinConcurrency = Option("join-concurrency", 20);
 var only = Array.IndexOf(args, "--only") is var o and >= 0 ? args[o + 1] : "all";
 bool Runs(string part) => only == "all" || only == part;
+if (only is AttackProcess.Silent or AttackProcess.NonReaders)
+{
+    var silent = only == AttackProcess.Silent;
+    var serverDll = Array.IndexOf(args, "--server-dll") is var d and >= 0 ? args[d + 1] : null;
+    var serverArgs = Array.IndexOf(args, "--") is var rest and >= 0 ? args[(rest + 1)..] : [];
+    using var attacked = serverDll is null ? ChildServer.RoomServer(serverArgs) : ChildServer.RoomServerAt(serverDll, serverArgs);
+    Console.WriteLine($"CPUs {Affinity.Describe()}; server {serverDll ?? "of this build"} {string.Join(' ', serverArgs)}");
+    await AttackScenario.RunAsync(attacked, new AttackScenario.Plan(only, silent ? Option("sockets", 20_000) : Option("writers", 40), Option("attackers", 4),
+        Option("addresses", silent ? 100 : 4), Option("attack-seconds", silent ? 60 : 120), Option("good-rooms", 20), warmUp, Option("tail", 15), Option("sample", 5),
+        Array.IndexOf(args, "--attack-cpus") is var c and >= 0 ? args[c + 1] : null, Option("retry-ms", 100)));
+    return;
+}
 var results = new List<Scenarios.Result>();
 
 void Print(Scenarios.Result r) => Console.WriteLine(

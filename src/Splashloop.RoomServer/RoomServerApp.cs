@@ -25,7 +25,7 @@ public static class RoomServerApp
         var fitted = limits.FittedTo(OpenFileLimit.Read());
         builder.Services.AddSingleton(fitted);
         builder.Services.AddSingleton<ConnectionsPerAddress>();
-        builder.Services.AddSingleton<UpgradeRefusals>();
+        builder.Services.AddSingleton<WebSocketPlaces>();
         builder.WebHost.UseKestrel(k => KestrelListener.Configure(k, settings));
         builder.WebHost.UseSockets(o => KestrelListener.ConfigureSockets(o, fitted));
         var serviceOptions = new ServiceOptions();
@@ -42,14 +42,14 @@ public static class RoomServerApp
             app.Logger.LogWarning("connection limits lowered to fit {Descriptors} open files: {Connections} connections, {Upgraded} WebSockets",
                 OpenFileLimit.Read(), fitted.MaxConnections, fitted.MaxUpgradedConnections);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
-        app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options, UpgradeRefusals refusals) =>
-            WebSocketEndpoint.ServeAsync(context, gateway, options, refusals));
+        app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options, WebSocketPlaces places) =>
+            WebSocketEndpoint.ServeAsync(context, gateway, options, places));
         app.MapGet("/", () => "Splashloop room server; WebSocket endpoint " + Path);
-        app.MapGet("/stats", (RoomGateway gateway, ConnectionsPerAddress perAddress, UpgradeRefusals upgrades) => new
+        app.MapGet("/stats", (RoomGateway gateway, ConnectionsPerAddress perAddress, WebSocketPlaces places) => new
         {
             connections = gateway.Sessions.Count,
             refusedPerAddress = perAddress.Refused.Count,
-            refusedUpgrades = upgrades.Refused.Count,
+            refusedUpgrades = places.Refused.Count,
             gen0 = GC.CollectionCount(0),
             gen1 = GC.CollectionCount(1),
             gen2 = GC.CollectionCount(2),

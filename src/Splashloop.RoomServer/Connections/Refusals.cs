@@ -13,9 +13,3 @@ public sealed class Refusals(string reason, ILogger logger)
         if (now == 1 || now % 1000 == 0) logger.LogWarning("refused a connection from {Address}: {Reason} ({Refused} so far)", from, reason, now);
     }
 }
-
-/// <summary>WebSocket upgrades refused because the server holds as many as its limit allows.</summary>
-public sealed class UpgradeRefusals(ILogger<UpgradeRefusals> logger)
-{
-    public Refusals Refused { get; } = new("the server holds as many WebSockets as it may", logger);
-}
