@@ -37,6 +37,8 @@ var joins = Option("joins", 1000);
 var joinConcurrency = Option("join-concurrency", 20);
 var only = Array.IndexOf(args, "--only") is var o and >= 0 ? args[o + 1] : "all";
 bool Runs(string part) => only == "all" || only == part;
+// Every bot connects from 127.0.0.1: the measured rows lift the caps per address and on WebSockets (the open-file limit still bounds them).
+string[] unlimited = ["--Limits:MaxConnectionsPerAddress", "0", "--Limits:MaxUpgradedConnections", "1000000"];
 if (only is AttackProcess.Silent or AttackProcess.NonReaders)
 {
     var silent = only == AttackProcess.Silent;
@@ -73,7 +75,7 @@ if (Runs("echo"))
 }
 if (Runs("rooms"))
 {
-    using var server = ChildServer.RoomServer("--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000");
+    using var server = ChildServer.RoomServer([.. unlimited, "--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000"]);
     results.Add(await Writers("rooms, paced", server, false, rooms, rate, 0));
     Print(results[^1]);
     results.Add(await Writers("rooms, saturated", server, false, saturationRooms, 0, window));
@@ -81,7 +83,7 @@ if (Runs("rooms"))
 }
 if (Runs("join"))
 {
-    using var server = ChildServer.RoomServer();
+    using var server = ChildServer.RoomServer(unlimited);
     var (open, p50, p99, joined, clientCollections) = await Scenarios.JoinRandomAsync(server, openRooms, joins, joinConcurrency, clients);
     Console.WriteLine();
     Console.WriteLine($"join random among {openRooms} open rooms: {joined}/{joins} joined, p50 {p50:0.00} ms, p99 {p99:0.00} ms; "
