@@ -19,10 +19,13 @@ internal sealed class ChildServer : IDisposable
     public Uri Address { get; }
     public int HttpPort { get; }
 
-    public static ChildServer RoomServer(params string[] extra)
+    public static ChildServer RoomServer(params string[] extra) => RoomServerAt(Path.Combine(AppContext.BaseDirectory, "Splashloop.RoomServer.dll"), extra);
+
+    /// <summary>The room server of another build, such as an older one to compare with.</summary>
+    public static ChildServer RoomServerAt(string dll, params string[] extra)
     {
         var port = FreePort();
-        string[] args = [Path.Combine(AppContext.BaseDirectory, "Splashloop.RoomServer.dll"), "--port", port.ToString(),
+        string[] args = [dll, "--port", port.ToString(),
             "--silo-port", FreePort().ToString(), "--gateway-port", FreePort().ToString(), .. extra];
         return Start(args, port, "/realtime");
     }
@@ -38,7 +41,7 @@ internal sealed class ChildServer : IDisposable
         var info = new ProcessStartInfo("dotnet", args) { RedirectStandardOutput = true, RedirectStandardError = true };
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line && line.Contains("fail")) Console.Error.WriteLine("  server: " + line); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line && (line.Contains("fail") || line.Contains("memory"))) Console.Error.WriteLine("  server: " + line); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var server = new ChildServer(process, port, path);
@@ -65,9 +68,30 @@ internal sealed class ChildServer : IDisposable
     /// <summary>Resident memory of the server process in MiB.</summary>
     public double ResidentMiB()
     {
-        foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
-            if (line.StartsWith("VmRSS:")) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
+                if (line.StartsWith("VmRSS:")) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        }
+        catch (IOException) { }
         return double.NaN;
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>Files (sockets included) the server process holds open; 0 once it is gone.</summary>
+    public int OpenFiles()
+    {
+        try { return Directory.GetFileSystemEntries($"/proc/{process.Id}/fd").Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+    }
+
+    public string Threads()
+    {
+        try { return File.ReadLines($"/proc/{process.Id}/status").FirstOrDefault(l => l.StartsWith("Threads:"))?["Threads:".Length..].Trim() ?? "-"; }
+        catch (IOException) { return "-"; }
     }
 
     /// <summary>The server's own counters (connections, collections, pause time), or a note why there are none.</summary>

@@ -3,10 +3,14 @@ using Splashloop.LoadTool;
 
 // Load tool: two-player rooms over real WebSockets against the room server, beside a raw Kestrel
 // WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --warmup 5 --rate 10
-// --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20;
-// `--only spam` runs the room-spam attack instead: --good-rooms 20 --spammers 60 --spam-rate 36, phases of --seconds.
+// --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20.
+// Attacks beside good rooms, run only when named: --only spam (--spammers 60 --spam-rate 36, phases of --seconds), --only silent (--sockets 20000) or --only nonreaders (--writers 40),
+// with --attack-seconds, --good-rooms 20, --attackers 4, --addresses 100, --attack-cpus 8-11, --retry-ms 100, --server-dll PATH; arguments after "--" go to the room server.
 switch (args)
 {
+    case ["attack", ..]:
+        await AttackProcess.RunAsync(AttackProcess.Share.FromArgs(args));
+        return;
     case ["echo-server", var port]:
         await EchoServer.RunAsync(int.Parse(port, CultureInfo.InvariantCulture));
         return;
@@ -36,6 +40,20 @@ var spammers = Option("spammers", 60);
 var spamRate = Option("spam-rate", 36);
 var only = Array.IndexOf(args, "--only") is var o and >= 0 ? args[o + 1] : "all";
 bool Runs(string part) => only == "all" || only == part;
+// Every bot connects from 127.0.0.1: the measured rows lift the caps per address and on WebSockets (the open-file limit still bounds them).
+string[] unlimited = ["--Limits:MaxConnectionsPerAddress", "0", "--Limits:MaxUpgradedConnections", "1000000"];
+if (only is AttackProcess.Silent or AttackProcess.NonReaders)
+{
+    var silent = only == AttackProcess.Silent;
+    var serverDll = Array.IndexOf(args, "--server-dll") is var d and >= 0 ? args[d + 1] : null;
+    var serverArgs = Array.IndexOf(args, "--") is var rest and >= 0 ? args[(rest + 1)..] : [];
+    using var attacked = serverDll is null ? ChildServer.RoomServer(serverArgs) : ChildServer.RoomServerAt(serverDll, serverArgs);
+    Console.WriteLine($"CPUs {Affinity.Describe()}; server {serverDll ?? "of this build"} {string.Join(' ', serverArgs)}");
+    await AttackScenario.RunAsync(attacked, new AttackScenario.Plan(only, silent ? Option("sockets", 20_000) : Option("writers", 40), Option("attackers", 4),
+        Option("addresses", silent ? 100 : 4), Option("attack-seconds", silent ? 60 : 120), Option("good-rooms", 20), warmUp, Option("tail", 15), Option("sample", 5),
+        Array.IndexOf(args, "--attack-cpus") is var c and >= 0 ? args[c + 1] : null, Option("retry-ms", 100)));
+    return;
+}
 var results = new List<Scenarios.Result>();
 
 void Print(Scenarios.Result r) => Console.WriteLine(
@@ -71,7 +89,7 @@ if (Runs("echo"))
 }
 if (Runs("rooms"))
 {
-    using var server = ChildServer.RoomServer("--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000");
+    using var server = ChildServer.RoomServer([.. unlimited, "--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000"]);
     results.Add(await Writers("rooms, paced", server, false, rooms, rate, 0));
     Print(results[^1]);
     results.Add(await Writers("rooms, saturated", server, false, saturationRooms, 0, window));
@@ -79,7 +97,7 @@ if (Runs("rooms"))
 }
 if (Runs("join"))
 {
-    using var server = ChildServer.RoomServer();
+    using var server = ChildServer.RoomServer(unlimited);
     var (open, p50, p99, joined, clientCollections) = await Scenarios.JoinRandomAsync(server, openRooms, joins, joinConcurrency, clients);
     Console.WriteLine();
     Console.WriteLine($"join random among {openRooms} open rooms: {joined}/{joins} joined, p50 {p50:0.00} ms, p99 {p99:0.00} ms; "

@@ -1,6 +1,8 @@
 using System.Net;
 using Orleans.Configuration;
+using Microsoft.Extensions.Logging.Console;
 using Splashloop.Realtime.Service;
+using Splashloop.RoomServer.Connections;
 using Splashloop.RoomServer.Gateway;
 
 namespace Splashloop.RoomServer;
@@ -19,7 +21,16 @@ public static class RoomServerApp
         var builder = WebApplication.CreateBuilder(args ?? []);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.Logging.AddFilter("Splashloop", LogLevel.Information);
-        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Parse(settings.Host), settings.Port));
+        // Under attack the log must not hold up the server: lines over the console's queue are dropped, not waited for.
+        builder.Services.Configure<ConsoleLoggerOptions>(o => o.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite);
+        var limits = new ConnectionLimits();
+        builder.Configuration.GetSection("Limits").Bind(limits);
+        var fitted = limits.FittedTo(OpenFileLimit.Read());
+        builder.Services.AddSingleton(fitted);
+        builder.Services.AddSingleton<ConnectionsPerAddress>();
+        builder.Services.AddSingleton<WebSocketPlaces>();
+        builder.WebHost.UseKestrel(k => KestrelListener.Configure(k, settings));
+        builder.WebHost.UseSockets(o => KestrelListener.ConfigureSockets(o, fitted));
         var serviceOptions = new ServiceOptions();
         builder.Configuration.GetSection("Service").Bind(serviceOptions);
         if (serviceOptions.GameVersions.Length == 0 && serviceOptions.GameVersionPattern is null) serviceOptions.GameVersions = [DefaultGameVersion];
@@ -33,12 +44,18 @@ public static class RoomServerApp
         builder.UseOrleans(silo => ConfigureSilo(silo, settings));
         AddGateway(builder.Services);
         var app = builder.Build();
+        if (!fitted.SameCapsAs(limits))
+            app.Logger.LogWarning("connection limits lowered to fit {Descriptors} open files: {Connections} connections, {Upgraded} WebSockets",
+                OpenFileLimit.Read(), fitted.MaxConnections, fitted.MaxUpgradedConnections);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
-        app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options) => WebSocketEndpoint.ServeAsync(context, gateway, options));
+        app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options, WebSocketPlaces places) =>
+            WebSocketEndpoint.ServeAsync(context, gateway, options, places));
         app.MapGet("/", () => "Splashloop room server; WebSocket endpoint " + Path);
-        app.MapGet("/stats", (RoomGateway gateway, RoomExpiry expiry) => new
+        app.MapGet("/stats", (RoomGateway gateway, RoomExpiry expiry, ConnectionsPerAddress perAddress, WebSocketPlaces places) => new
         {
             connections = gateway.Sessions.Count,
+            refusedPerAddress = perAddress.Refused.Count,
+            refusedUpgrades = places.Refused.Count,
             gen0 = GC.CollectionCount(0),
             gen1 = GC.CollectionCount(1),
             gen2 = GC.CollectionCount(2),

@@ -4,19 +4,22 @@ using Splashloop.Realtime.Transport;
 
 namespace Splashloop.RoomServer.Tests;
 
+/// <summary>Players on the room server that every test class of its kind shares.</summary>
+public abstract class ServerPlayersTest(RoomServerFixture server, string versionPrefix) : ServerPlayersTest<RoomServerFixture>(server, versionPrefix);
+
 /// <summary>Players of a game version of their own, made per test on the shared room server and closed after it.</summary>
-public abstract class ServerPlayersTest : IClassFixture<RoomServerFixture>, IDisposable
+public abstract class ServerPlayersTest<TFixture> : IClassFixture<TFixture>, IDisposable where TFixture : RoomServerFixture
 {
     private readonly List<TestPlayer> players = [];
 
-    protected ServerPlayersTest(RoomServerFixture server, string versionPrefix)
+    protected ServerPlayersTest(TFixture server, string versionPrefix)
     {
         Server = server;
         Version = versionPrefix + Guid.NewGuid().ToString("N")[..8];
         StaticState.ResetAll();
     }
 
-    protected RoomServerFixture Server { get; }
+    protected TFixture Server { get; }
 
     protected Pump Pump { get; } = Pump.WallClock();
 

@@ -17,4 +17,7 @@ public enum DisconnectCause : byte
     DisconnectByServer,
     ServerShutdown,
     RoomLost,
+
+    /// <summary>The client read slower than its frames came, and more waited to be sent than the service holds.</summary>
+    SendQueueFull,
 }

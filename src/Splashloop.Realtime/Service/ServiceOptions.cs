@@ -21,6 +21,13 @@ public sealed class ServiceOptions
     public int HeartbeatMs { get; set; } = 500;
     public int ClientTimeoutMs { get; set; } = 2_000;
 
+    /// <summary>How long a closing connection waits for its last frames to go out and for the client's close before its socket is aborted.</summary>
+    public int CloseHandshakeMs { get; set; } = 1_000;
+
+    /// <summary>What may wait to be sent to one connection; a client that lets more pile up is closed.</summary>
+    public int MaxQueuedFrames { get; set; } = 1_024;
+    public int MaxQueuedBytes { get; set; } = 256 * 1024;
+
     /// <summary>Token bucket per connection: frames per second and burst.</summary>
     public double RateLimitPerSecond { get; set; } = 40;
     public double RateLimitBurst { get; set; } = 80;

@@ -7,46 +7,53 @@ namespace Splashloop.Realtime.Service;
 /// The sending side: a frame goes out at once on the caller's thread when the socket is idle,
 /// and queues behind the send in flight otherwise; the send that completes takes the next one.
 /// Frames leave in the order they were given, and after the close the closing frame is the last.
+/// The queue holds at most <see cref="ServiceOptions.MaxQueuedFrames"/> frames and
+/// <see cref="ServiceOptions.MaxQueuedBytes"/> bytes: a client that reads slower than its frames
+/// come has fallen behind, its queue is dropped and its connection is closed.
 /// </summary>
 public sealed partial class WebSocketSessionRunner
 {
     private readonly object sendGate = new();
     private readonly Queue<ReadOnlyMemory<byte>> queued = new();
     private readonly TaskCompletionSource allSent = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private (DisconnectCause Cause, string Reason)? closeWith;
+    private readonly TaskCompletionSource fellBehind = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private long queuedBytes;
     private bool started;
     private bool sending;
     private bool completed;
+    private bool overflowed;
 
     public void Send(ServerMessage message) => SendEncoded(MessageCodec.Encode(message));
 
     public void SendEncoded(ReadOnlyMemory<byte> frame) => Enqueue(frame, last: false);
 
-    public void Close(DisconnectCause cause, string reason)
-    {
-        lock (sendGate)
-        {
-            if (completed) return;
-            closeWith ??= (cause, reason);
-        }
-        Enqueue(MessageCodec.Encode(new Closing { Cause = cause, Reason = reason }), last: true);
-    }
-
     private void Enqueue(ReadOnlyMemory<byte> frame, bool last)
     {
         lock (sendGate)
         {
-            if (completed) return;
-            completed = last;
+            if (completed || (overflowed && !last)) return;
             if (sending || !started)
             {
+                if (!last && WouldOverflow(frame.Length))
+                {
+                    overflowed = true;
+                    queued.Clear();
+                    queuedBytes = 0;
+                    fellBehind.TrySetResult();
+                    return;
+                }
+                completed = last;
                 queued.Enqueue(frame);
+                queuedBytes += frame.Length;
                 return;
             }
+            completed = last;
             sending = true;
         }
         Pump(frame);
     }
+
+    private bool WouldOverflow(int bytes) => queued.Count >= options.MaxQueuedFrames || queuedBytes + bytes > options.MaxQueuedBytes;
 
     private void StartSending()
     {
@@ -113,7 +120,12 @@ public sealed partial class WebSocketSessionRunner
         }
     }
 
-    private bool TakeNext(out ReadOnlyMemory<byte> frame) => queued.TryDequeue(out frame);
+    private bool TakeNext(out ReadOnlyMemory<byte> frame)
+    {
+        if (!queued.TryDequeue(out frame)) return false;
+        queuedBytes -= frame.Length;
+        return true;
+    }
 
     private void Fail()
     {
@@ -122,27 +134,9 @@ public sealed partial class WebSocketSessionRunner
             completed = true;
             sending = false;
             queued.Clear();
+            queuedBytes = 0;
         }
         socket.Abort();
         allSent.TrySetResult();
-    }
-
-    /// <summary>Waits until everything queued has gone out, then sends the close frame with the cause.</summary>
-    private async Task FinishSendingAsync(CancellationToken token)
-    {
-        try
-        {
-            await allSent.Task.WaitAsync(token);
-            if (closeWith is { } close && socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-            {
-                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(token);
-                timeout.CancelAfter(1000);
-                await socket.CloseOutputAsync(StatusOf(close.Cause), Truncate(close.Reason), timeout.Token);
-            }
-        }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
-        {
-            socket.Abort();
-        }
     }
 }

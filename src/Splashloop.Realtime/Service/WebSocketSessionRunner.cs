@@ -19,38 +19,50 @@ public sealed partial class WebSocketSessionRunner : ISessionOutput
         this.options = options;
     }
 
-    /// <summary>Runs the connection until either side ends it.</summary>
+    /// <summary>
+    /// Runs the connection until either side ends it. However it ends (the client's close, a bad
+    /// frame, the time-out, a client that falls behind), the socket is gone within the close
+    /// handshake's time once the session has closed.
+    /// </summary>
     public async Task RunAsync(ClientSession session, CancellationToken stopping)
     {
         StartSending();
+        var reading = ReadThenDrainAsync(session, stopping);
+        var first = await Task.WhenAny(closeAsked.Task, fellBehind.Task, reading);
+        if (first == fellBehind.Task)
+            await session.CloseAsync(DisconnectCause.SendQueueFull, $"fell behind: over {options.MaxQueuedFrames} frames or {options.MaxQueuedBytes} bytes waiting");
+        await session.CloseAsync(DisconnectCause.Exception, "connection ended");
+        await CloseHandshakeAsync(reading);
+    }
+
+    private async Task ReadThenDrainAsync(ClientSession session, CancellationToken stopping)
+    {
         try { await ReadLoopAsync(session, stopping); }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        catch (Exception e) when (IsReadFailure(e))
         {
             await session.CloseAsync(stopping.IsCancellationRequested ? DisconnectCause.ServerShutdown : DisconnectCause.Exception, "connection lost: " + e.Message);
+            return;
         }
         await session.CloseAsync(DisconnectCause.Exception, "connection ended");
-        await FinishSendingAsync(stopping);
         await DrainAsync();
     }
 
-    /// <summary>After our close frame, reads until the client's own, so the socket ends cleanly and the cause gets through.</summary>
+    /// <summary>After the session has closed, reads and drops what still comes until the client's close frame.</summary>
     private async Task DrainAsync()
     {
-        var scratch = new byte[1024];
-        using var timeout = new CancellationTokenSource(1000);
+        var scratch = new byte[256];
         try
         {
-            while (socket.State == WebSocketState.CloseSent)
-                if ((await socket.ReceiveAsync(scratch.AsMemory(), timeout.Token)).MessageType == WebSocketMessageType.Close) break;
+            while (socket.State is WebSocketState.Open or WebSocketState.CloseSent)
+                if ((await socket.ReceiveAsync(scratch.AsMemory(), CancellationToken.None)).MessageType == WebSocketMessageType.Close) return;
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        catch (Exception e) when (IsReadFailure(e))
         {
-        }
-        finally
-        {
-            if (socket.State != WebSocketState.Closed) socket.Abort();
         }
     }
+
+    /// <summary>How a receive ends when the socket is lost, the server stops or the socket is aborted.</summary>
+    private static bool IsReadFailure(Exception e) => e is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException;
 
     private async Task ReadLoopAsync(ClientSession session, CancellationToken stopping)
     {
@@ -95,16 +107,4 @@ public sealed partial class WebSocketSessionRunner : ISessionOutput
             await session.ReceiveAsync(message!);
         }
     }
-
-    private static WebSocketCloseStatus StatusOf(DisconnectCause cause) => cause switch
-    {
-        DisconnectCause.MessageTooLarge => WebSocketCloseStatus.MessageTooBig,
-        DisconnectCause.ProtocolError => WebSocketCloseStatus.InvalidPayloadData,
-        DisconnectCause.RateLimited or DisconnectCause.InvalidAuthentication or DisconnectCause.UnsupportedVersion => WebSocketCloseStatus.PolicyViolation,
-        DisconnectCause.ServerShutdown => WebSocketCloseStatus.EndpointUnavailable,
-        DisconnectCause.RoomLost => WebSocketCloseStatus.InternalServerError,
-        _ => WebSocketCloseStatus.NormalClosure,
-    };
-
-    private static string Truncate(string reason) => reason.Length <= 100 ? reason : reason[..100];
 }

@@ -1,0 +1,95 @@
+using Splashloop.Realtime;
+using Splashloop.Realtime.Protocol;
+using Splashloop.Realtime.Tests.Support;
+
+namespace Splashloop.RoomServer.Tests;
+
+/// <summary>
+/// With a cap reached the server refuses new connections and goes on serving the ones it holds:
+/// a room already playing keeps every update, and once the filling connections go, a new one gets in.
+/// </summary>
+public sealed class ConnectionCapTests(CappedServerFixture server) : ServerPlayersTest<CappedServerFixture>(server, "cap-")
+{
+    /// <summary>
+    /// Fillers from <paramref name="FillFrom"/> (each address in turn), upgraded and talking or
+    /// only connected; then one more from <paramref name="Over"/>, answered with <paramref name="Refusal"/>
+    /// (0: closed without an answer), while one from <paramref name="Elsewhere"/> still gets in.
+    /// </summary>
+    private sealed record Case(int Fillers, string[] FillFrom, bool Upgraded, string Over, int Refusal, string? Elsewhere = null);
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["connections from one address"] = new(CappedServerFixture.PerAddress, ["127.0.0.20"], true, "127.0.0.20", 0, "127.0.0.21"),
+        // The good room's two players hold two of the WebSockets.
+        ["WebSockets"] = new(CappedServerFixture.WebSockets - 2, ["127.0.0.30", "127.0.0.31", "127.0.0.32", "127.0.0.33"], true, "127.0.0.34", 503),
+        ["connections before their upgrade"] = new(CappedServerFixture.Connections, ["127.0.0.40", "127.0.0.41", "127.0.0.42", "127.0.0.43"], false, "127.0.0.44", 0),
+    };
+
+    [Theory]
+    [InlineData("connections from one address")]
+    [InlineData("WebSockets")]
+    [InlineData("connections before their upgrade")]
+    public async Task A_full_cap_refuses_the_next_connection_while_a_playing_room_goes_on(string cap)
+    {
+        var c = Cases[cap];
+        var a = NewPlayer("A");
+        var b = NewPlayer("B");
+        a.JoinOrCreate(10);
+        b.JoinOrCreate(10);
+        using var stop = new CancellationTokenSource();
+        var fillers = new List<RawSocket>();
+        try
+        {
+            for (var i = 0; i < c.Fillers; i++) fillers.Add(await FillerAsync(c.FillFrom[i % c.FillFrom.Length], c.Upgraded, stop.Token));
+            Assert.Equal(c.Refusal, await TryUpgradeAsync(c.Over));
+            if (c.Elsewhere is { } other) Assert.Equal(101, await TryUpgradeAsync(other));
+            Exchange(a, b, 1);
+            Exchange(b, a, 2);
+        }
+        finally
+        {
+            stop.Cancel();
+            foreach (var filler in fillers) filler.Dispose();
+        }
+        Assert.True(Pump.Until(() => TryUpgradeAsync(c.Over).GetAwaiter().GetResult() == 101, 10), $"no room for a new connection after the fillers left ({cap})");
+        Exchange(a, b, 3);
+    }
+
+    private void Exchange(TestPlayer from, TestPlayer to, int score)
+    {
+        var before = to.PlayerUpdates.Count;
+        from.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = score });
+        Pump.Require(() => to.PlayerUpdates.Count > before, $"score {score} to arrive");
+        Assert.Equal(score, (int)to.PlayerUpdates[^1].Changed["score"]);
+    }
+
+    /// <summary>A connection that holds its place: a WebSocket that said hello and pings like a client, or a bare connection within the request time-out.</summary>
+    private async Task<RawSocket> FillerAsync(string from, bool upgraded, CancellationToken stop)
+    {
+        var socket = await RawSocket.ConnectAsync(Server.Address, from);
+        if (!upgraded) return socket;
+        await socket.HelloAsync(Server.Address, "Filler", Version);
+        _ = PingAsync(socket, stop);
+        return socket;
+    }
+
+    private static async Task PingAsync(RawSocket socket, CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(400, stop);
+                await socket.SendAsync(new Ping());
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or System.Net.WebSockets.WebSocketException or ObjectDisposedException) { }
+    }
+
+    /// <summary>The status the server answers an upgrade from <paramref name="from"/> with (0: none); the connection is closed again.</summary>
+    private async Task<int> TryUpgradeAsync(string from)
+    {
+        using var socket = await RawSocket.ConnectAsync(Server.Address, from);
+        return await socket.UpgradeAsync(Server.Address);
+    }
+}
