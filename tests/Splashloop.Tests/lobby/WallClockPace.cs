@@ -6,8 +6,7 @@ namespace Splashloop.Tests.lobby;
 /// <summary>
 /// Keeps the game's clock from running ahead of the wall clock, as a device's frames do: a frame
 /// waits until the wall time since the last restart has caught up with the game time since then.
-/// A frame that comes late is not waited for, so a busy machine lets the game fall behind, never
-/// ahead.
+/// Frames that come late run back to back until the game has caught up; it never runs ahead.
 /// </summary>
 public sealed class WallClockPace
 {
