@@ -3,14 +3,29 @@ using Splashloop.Engine.UI;
 using Splashloop.lobby;
 using Splashloop.player;
 using Splashloop.Realtime;
+using Splashloop.Realtime.Transport;
 using Splashloop.Tests.menus;
 
 namespace Splashloop.Tests.lobby;
 
-/// <summary>Scene tests of the lobby: the real scenes from the menu on, and other devices on the same in-process service.</summary>
+/// <summary>
+/// Scene tests of the lobby: the real scenes from the menu on, and other devices on the same
+/// service: the in-process one on the game's clock, or a room server whose clock is the wall
+/// clock, against which the frames are paced.
+/// </summary>
 public abstract class LobbySceneTest : GameSceneTest
 {
     private readonly List<OtherDevice> devices = [];
+    private Func<IRealtimeConnector> connector = () => new InProcessConnector(RealtimeNetwork.EmbeddedService);
+    private WallClockPace? pace;
+
+    /// <summary>Points the game and the other devices at the room server at <paramref name="server"/>, the frames from now on the wall clock.</summary>
+    protected void UseServer(Uri server)
+    {
+        RealtimeNetwork.UseServer(server);
+        connector = () => new WebSocketConnector(server);
+        pace = new WallClockPace();
+    }
 
     protected static MultiplayerLobbyScript Lobby => MultiplayerLobbyScript.instance!;
 
@@ -44,7 +59,7 @@ public abstract class LobbySceneTest : GameSceneTest
 
     protected OtherDevice Device(string name)
     {
-        var device = new OtherDevice(name);
+        var device = new OtherDevice(name, connector());
         devices.Add(device);
         return device;
     }
@@ -55,8 +70,10 @@ public abstract class LobbySceneTest : GameSceneTest
     protected bool RunUntil(Func<bool> condition, double seconds)
     {
         var end = Time.UnscaledElapsedTime + seconds - 1e-9;
+        pace?.Restart();
         while (Time.UnscaledElapsedTime < end)
         {
+            pace?.AwaitFrame();
             host.Frame();
             foreach (var device in devices) device.Step();
             if (condition()) return true;

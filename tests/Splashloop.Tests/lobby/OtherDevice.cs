@@ -9,7 +9,7 @@ using Splashloop.scenes;
 namespace Splashloop.Tests.lobby;
 
 /// <summary>
-/// A second device on the game's in-process service, scripted as a lobby would act: it connects,
+/// A second device on the game's service, scripted as a lobby would act: it connects,
 /// joins or creates a room for a fee with its identity, and as the waiting master writes the
 /// start instant when the opponent enters and loads the match for both at the end of the
 /// countdown. Its countdown runs on its own client's clock; the scene it is told to load is
@@ -25,9 +25,9 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
     private float? startTime;
     private double? enteredAt;
 
-    public OtherDevice(string name)
+    public OtherDevice(string name, IRealtimeConnector connector)
     {
-        Client = new RealtimeClient(new InProcessConnector(RealtimeNetwork.EmbeddedService))
+        Client = new RealtimeClient(connector)
         {
             NickName = name,
             GameVersion = ProductInfo.BundleVersion,
@@ -62,7 +62,8 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
 
     public void OnRoomPropertiesUpdate(Properties propertiesThatChanged)
     {
-        if (RoomProperties.TryStartTime(propertiesThatChanged, out var instant)) startTime = instant;
+        // Once the match is loaded, a start instant is the match clock's, not the lobby's countdown.
+        if (LoadedScenes.Count == 0 && RoomProperties.TryStartTime(propertiesThatChanged, out var instant)) startTime = instant;
     }
 
     /// <summary>The device's part of a frame; the test runs it after every frame.</summary>

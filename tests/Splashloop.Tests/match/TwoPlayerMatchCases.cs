@@ -1,3 +1,4 @@
+using Splashloop.lobby;
 using Splashloop.match;
 using Splashloop.player;
 using Splashloop.scenes;
@@ -5,15 +6,15 @@ using Splashloop.scenes;
 namespace Splashloop.Tests.match;
 
 /// <summary>
-/// The real match scene against a second device on the in-process service: the panels, the counts
+/// The real match scene against a second device: the panels, the counts
 /// both ways, the loss when the opponent fills its pins, the opponent leaving, and the end by the
 /// clock decided alike on both devices.
 /// </summary>
-public sealed class TwoPlayerMatchTests : MatchSceneTest
+public abstract class TwoPlayerMatchCases : MatchSceneTest
 {
     private readonly RoomScoreboard remoteView;
 
-    public TwoPlayerMatchTests()
+    protected TwoPlayerMatchCases(Uri? server) : base(server)
     {
         JoinRoom();
         JoinOpponent();
@@ -64,7 +65,8 @@ public sealed class TwoPlayerMatchTests : MatchSceneTest
 
         if (dropped) opponent!.Client.Disconnect();
         else opponent!.Client.LeaveRoom(becomeInactive: false);
-        RequireEnded("the win when the opponent leaves");
+        // Well inside the player's time to live: the win comes with the leave, not with the removal after it.
+        RequireEnded("the win when the opponent leaves", LobbyRoomOptions.PlayerTtlMs / 2000.0);
 
         Assert.Equal(ResultType.LocalWin, Match.result);
         Assert.True(log.Contains("Other Player Left The Game, You have won"));
@@ -115,3 +117,5 @@ public sealed class TwoPlayerMatchTests : MatchSceneTest
         base.Dispose();
     }
 }
+
+public sealed class TwoPlayerMatchTests() : TwoPlayerMatchCases(null);

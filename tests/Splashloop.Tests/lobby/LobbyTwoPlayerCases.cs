@@ -2,11 +2,12 @@ using Splashloop.art.flags;
 using Splashloop.lobby;
 using Splashloop.match;
 using Splashloop.player;
+using Splashloop.scenes;
 
 namespace Splashloop.Tests.lobby;
 
-/// <summary>The lobby scene against a second device on the same in-process service.</summary>
-public sealed class LobbyTwoPlayerTests : LobbySceneTest
+/// <summary>The lobby scene against a second device on the same service.</summary>
+public abstract class LobbyTwoPlayerCases : LobbySceneTest
 {
 
     private static readonly string[] CountdownLabels =
@@ -82,6 +83,8 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
         var shown = CountdownUntilMatch(8);
 
         Assert.True(InMatchScene, "the match scene never came");
+        // The other device is told of the match one trip through the service later.
+        Require(() => other.LoadedScenes.Count > 0 && other.CountdownShown[^1] == "", "the match on the other device", 2);
         Assert.Equal(CountdownLabels[..^1], shown);
         Assert.Equal(CountdownLabels, other.CountdownShown);
         Assert.Equal([ProductInfo.MultiplayerGamePlay], other.LoadedScenes);
@@ -104,8 +107,7 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
         Assert.Equal(("100", "0", "0"), (Text("PotText"), Text("StakeText", "LocalPlayerCard"), Text("StakeText", "RemotePlayerCard")));
         Assert.Equal(MultiplayerLobbyScript.OpponentFound, Text("WaitingText"));
         Assert.False(Shown("WaitingBackButton"));
-        Run(0.2);
-        Assert.True(Client.CurrentRoom!.CustomProperties.ContainsKey(RoomKeys.StartTime));
+        Require(() => Client.CurrentRoom!.CustomProperties.ContainsKey(RoomKeys.StartTime), "the start instant", 1);
     }
 
     [Fact]
@@ -136,14 +138,17 @@ public sealed class LobbyTwoPlayerTests : LobbySceneTest
         Require(() => Text("CountdownText").StartsWith("Game starts in 4", StringComparison.Ordinal), "the countdown");
 
         other.Client.Disconnect();
-        Run(0.5);
-        Assert.Equal(("Waiting for other player", "", "0"), (Text("WaitingText"), Text("CountdownText"), Text("PotText")));
+        // Well inside the player's time to live: the drop is told at once, not at the removal after it.
+        Require(() => Text("WaitingText") == "Waiting for other player", "the waiting text again", LobbyRoomOptions.PlayerTtlMs / 2000.0);
+        Assert.Equal(("", "0"), (Text("CountdownText"), Text("PotText")));
         Assert.Equal(MultiplayerLobbyScript.SearchingName, Text("Name", "RemotePlayerCard"));
         Assert.True(Shown("WaitingBackButton"));
         Assert.False(PlayerInfo.isBotModeActive);
 
-        Require(() => InMatchScene, "the computer match", 16);
+        Require(() => InMatchScene, "the computer match", MultiplayerBotScript.botWaitTime + LobbySceneBuilder.PreMatchSeconds + 5);
         Assert.True(PlayerInfo.isBotModeActive);
         Assert.Equal(100, PlayerInfo.coins);
     }
 }
+
+public sealed class LobbyTwoPlayerTests : LobbyTwoPlayerCases;
