@@ -16,6 +16,7 @@ namespace Splashloop.Desktop;
 /// </summary>
 internal static partial class DesktopHost
 {
+    private const int FramesPerSecond = 60;
     private static readonly Raylib_cs.Color BarColor = new(6, 9, 20, 255);
 
     public static int Run(DesktopOptions options)
@@ -75,9 +76,8 @@ internal static partial class DesktopHost
     private static int RunWindow(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // No multisampling: under a software renderer it costs a fifth of the frame rate, and the
-        // tank's shading and the interface's own geometry read well without it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Four samples a pixel smooth the edges of the rings, the pins and the tank's frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // The window library does not survive starting without an X display, so stop before it.
@@ -96,7 +96,6 @@ internal static partial class DesktopHost
         }
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
 
         IDisposable? audio = null;
         StartAudio(options, ref audio);
@@ -106,6 +105,7 @@ internal static partial class DesktopHost
         var canvas = new CanvasRenderer(fonts, textures);
         var input = new InputMapper();
         var stats = new FrameStats();
+        var pacer = new FramePacer(FramesPerSecond);
         TextMetrics.Measurer = fonts;
 
         SceneList.Install(options);
@@ -120,6 +120,7 @@ internal static partial class DesktopHost
         Action draw = Draw;
         while (!quitting)
         {
+            var interval = pacer.BeginFrame();
             var dt = Raylib.GetFrameTime();
             elapsed += dt;
             quitting = Raylib.WindowShouldClose() || Application.QuitRequested || elapsed >= options.QuitAfterSeconds;
@@ -127,14 +128,14 @@ internal static partial class DesktopHost
             input.Update(letterbox, dt);
 
             Raylib.BeginDrawing();
-            stats.BeginWork();
             Raylib.ClearBackground(BarColor);
             EngineLoop.RunFrame(dt, draw);
             UpdateAudio();
             textures.EndFrame();
             if (quitting && options.ScreenshotPath is { } path) Screenshot.Write(path);
-            stats.EndWork(dt);
             Raylib.EndDrawing();
+            stats.Add(pacer.WorkMilliseconds, interval);
+            if (!quitting) pacer.WaitForNextFrame();
         }
 
         Log.Info(stats.Summary());

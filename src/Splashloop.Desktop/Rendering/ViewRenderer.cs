@@ -10,9 +10,14 @@ namespace Splashloop.Desktop.Rendering;
 /// Draws the draw list's 3D view: the background into the camera's part of the window, then the
 /// world items in their order, meshes through the lit shader (or plain when unlit) and billboards
 /// facing the camera. A material that hides nothing behind it leaves the depth buffer alone.
+/// The back faces of closed solid meshes are not drawn: they are always hidden by their front
+/// faces, and skipping them spares the rasteriser; see-through meshes and flat quads show both sides.
 /// </summary>
 internal sealed class ViewRenderer : IDisposable
 {
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
     private readonly TextureCache textures;
     private readonly LitShader shader = new();
     private readonly MeshCache meshes = new();
@@ -20,6 +25,9 @@ internal sealed class ViewRenderer : IDisposable
     private readonly RMaterial plain;
     private bool depthWrite;
     private bool batched;
+    private Culling culling;
+    private Vector3 eye;
+    private float pixelsPerUnitAtOne;
 
     public ViewRenderer(TextureCache textures)
     {
@@ -38,6 +46,8 @@ internal sealed class ViewRenderer : IDisposable
             CanvasRenderer.ToRaylib(view.BackgroundTop), CanvasRenderer.ToRaylib(view.BackgroundBottom));
 
         var camera = new Camera3D(view.Eye, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        eye = view.Eye;
+        pixelsPerUnitAtOne = TorusDetail.PixelsPerUnitAtOne(window.Height, view.FieldOfView);
         Raylib.BeginMode3D(camera);
         UseViewport(window, view.FieldOfView);
         Rlgl.DisableBackfaceCulling();
@@ -46,6 +56,7 @@ internal sealed class ViewRenderer : IDisposable
         shader.SetScene(view.LightDirection, view.Eye, view.Ambient, haze, water?.HazeAmount ?? 0, water?.Surface ?? float.MinValue, water?.Seconds ?? 0);
 
         depthWrite = true;
+        culling = Culling.None;
         foreach (ref readonly var item in list.WorldItems)
         {
             if (item.Kind == DrawKind.Mesh) DrawMesh(list.Mesh(item));
@@ -53,6 +64,7 @@ internal sealed class ViewRenderer : IDisposable
         }
         Flush();
         UseDepthWrite(true);
+        UseCulling(Culling.None);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -63,10 +75,14 @@ internal sealed class ViewRenderer : IDisposable
     {
         Flush();
         UseDepthWrite(mesh.Material.DepthWrite);
+        UseCulling(CullingFor(mesh));
         var material = mesh.Material.Lit ? lit : plain;
         if (mesh.Material.Lit) shader.SetGloss(mesh.Material.Gloss);
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = CanvasRenderer.ToRaylib(mesh.Material.Color); }
-        Raylib.DrawMesh(meshes.Get(mesh.Shape), material, Matrix4x4.Transpose(mesh.World));
+        var detail = mesh.Shape.Kind == MeshKind.Torus
+            ? TorusDetail.LevelFor(TorusDetail.ProjectedRadius(mesh.World, eye, pixelsPerUnitAtOne), mesh.Shape.Proportion)
+            : 0;
+        Raylib.DrawMesh(meshes.Get(mesh.Shape, detail), material, Matrix4x4.Transpose(mesh.World));
     }
 
     private void DrawBillboards(in BillboardBatch batch, Camera3D camera)
@@ -95,6 +111,29 @@ internal sealed class ViewRenderer : IDisposable
         else Rlgl.DisableDepthMask();
     }
 
+    /// <summary>Which faces of a mesh may be skipped: the back faces of a closed solid, the front ones when its transform mirrors it.</summary>
+    internal static Culling CullingFor(in MeshDraw mesh)
+    {
+        var closed = mesh.Shape.Kind is MeshKind.Box or MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule or MeshKind.Torus;
+        var solid = mesh.Material.DepthWrite && mesh.Material.Color.A >= 1;
+        if (!closed || !solid) return Culling.None;
+        return mesh.World.GetDeterminant() < 0 ? Culling.Front : Culling.Back;
+    }
+
+    private void UseCulling(Culling next)
+    {
+        if (next == culling) return;
+        Flush();
+        culling = next;
+        if (next == Culling.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.SetCullFace(next == Culling.Front ? CullFrontFaces : CullBackFaces);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     /// <summary>Points the 3D projection at the camera's rectangle of the window.</summary>
     private static void UseViewport(UiRect view, float fieldOfView)
     {
@@ -115,4 +154,11 @@ internal sealed class ViewRenderer : IDisposable
         meshes.Dispose();
         shader.Dispose();
     }
+}
+
+internal enum Culling
+{
+    None,
+    Back,
+    Front,
 }
