@@ -43,6 +43,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 hazeColor;
         uniform float hazeAmount;
         uniform float surfaceY;
+        uniform vec4 waterAcross;
         uniform float time;
         out vec4 finalColor;
         void main()
@@ -57,7 +58,9 @@ internal sealed class LitShader : IDisposable
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (0.15 + 0.35 * gloss);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec3 c = base * (ambient + (1.0 - ambient) * wrapped) + vec3(specular) + rim * vec3(0.75, 0.9, 1.0);
-            float under = step(fragPosition.y, surfaceY);
+            vec2 across = fragPosition.xz;
+            float under = step(fragPosition.y, surfaceY) * step(waterAcross.x, across.x) * step(waterAcross.y, across.y)
+                * step(across.x, waterAcross.z) * step(across.y, waterAcross.w);
             vec2 q = fragPosition.xz * 0.045 + vec2(time * 0.35, time * 0.22);
             float caustic = pow(abs(sin(q.x * 3.1 + sin(q.y * 2.3 + time)) * sin(q.y * 2.7 + sin(q.x * 1.9 - time * 0.8))), 3.0);
             c += caustic * max(n.y, 0.0) * 0.22 * under;
@@ -67,7 +70,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDir, viewPos, ambient, gloss, hazeColor, hazeAmount, surfaceY, time;
+    private readonly int lightDir, viewPos, ambient, gloss, hazeColor, hazeAmount, surfaceY, waterAcross, time;
 
     public LitShader()
     {
@@ -79,6 +82,7 @@ internal sealed class LitShader : IDisposable
         hazeColor = Raylib.GetShaderLocation(Shader, "hazeColor");
         hazeAmount = Raylib.GetShaderLocation(Shader, "hazeAmount");
         surfaceY = Raylib.GetShaderLocation(Shader, "surfaceY");
+        waterAcross = Raylib.GetShaderLocation(Shader, "waterAcross");
         time = Raylib.GetShaderLocation(Shader, "time");
     }
 
@@ -86,8 +90,10 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetScene(Vector3 light, Vector3 eye, float ambientShare, Vector3 haze, float haze01, float surface, float seconds)
+    /// <summary>The scene's light; <paramref name="across"/> holds the water's least x and z, then its greatest.</summary>
+    public void SetScene(Vector3 light, Vector3 eye, float ambientShare, Vector3 haze, float haze01, float surface, Vector4 across, float seconds)
     {
+        Raylib.SetShaderValue(Shader, waterAcross, across, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, lightDir, light, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambient, ambientShare, ShaderUniformDataType.Float);

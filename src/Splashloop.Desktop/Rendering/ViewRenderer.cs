@@ -53,7 +53,8 @@ internal sealed class ViewRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var water = list.Underwater;
         var haze = water is { } w ? new Vector3(w.Haze.R, w.Haze.G, w.Haze.B) : Vector3.Zero;
-        shader.SetScene(view.LightDirection, view.Eye, view.Ambient, haze, water?.HazeAmount ?? 0, water?.Surface ?? float.MinValue, water?.Seconds ?? 0);
+        var across = water is { } bounds ? new Vector4(bounds.Low, bounds.High.X, bounds.High.Y) : Vector4.Zero;
+        shader.SetScene(view.LightDirection, view.Eye, view.Ambient, haze, water?.HazeAmount ?? 0, water?.Surface ?? float.MinValue, across, water?.Seconds ?? 0);
 
         depthWrite = true;
         culling = Culling.None;
