@@ -114,7 +114,7 @@ internal static partial class DesktopHost
             input.Update(letterbox, dt);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
+            FrameClear.Clear(BarColor);
             EngineLoop.RunFrame(dt, draw);
             textures.EndFrame();
             if (quitting && options.ScreenshotPath is { } path) Screenshot.Write(path);
