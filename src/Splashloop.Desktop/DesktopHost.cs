@@ -93,6 +93,8 @@ internal static partial class DesktopHost
         var pacer = new FramePacer(FramesPerSecond);
         TextMetrics.Measurer = fonts;
 
+        var firstFrame = new FirstFrameWorker(new ThreadPoolWorker());
+        BackgroundWork.Use(firstFrame);
         SceneList.Install(options);
         var elapsed = 0.0;
         var quitting = false;
@@ -120,6 +122,7 @@ internal static partial class DesktopHost
             if (quitting && options.ScreenshotPath is { } path) Screenshot.Write(path);
             Raylib.EndDrawing();
             stats.Add(pacer.WorkMilliseconds, interval);
+            if (stats.Frames == 1) AfterFirstFrame(firstFrame);
             fonts.EndFrame();
             if (!quitting) pacer.WaitForNextFrame();
         }
@@ -135,6 +138,13 @@ internal static partial class DesktopHost
         return 0;
     }
 
+    /// <summary>The first frame is on screen: the work it started begins.</summary>
+    private static void AfterFirstFrame(FirstFrameWorker firstFrame)
+    {
+        firstFrame.Release();
+        AudioStarted();
+    }
+
     private static int StopWithoutWindow(StartupWork startup)
     {
         UseSettings(startup);
@@ -145,6 +155,9 @@ internal static partial class DesktopHost
 
     /// <summary>Starts opening the audio device on a worker; the audio part of the host fills this in.</summary>
     static partial void StartAudio();
+
+    /// <summary>Called once the first frame is on screen and the game's sounds are on their way.</summary>
+    static partial void AudioStarted();
 
     /// <summary>Closes the audio backend before the window closes.</summary>
     static partial void StopAudio();

@@ -18,10 +18,12 @@ internal static partial class DesktopHost
     {
         audioOpening = BackgroundWork.Run<IAudioBackend?>(RaylibAudioBackend.TryOpen);
         AudioSystem.UseWhenOpened(audioOpening);
+    }
+
+    static partial void AudioStarted() =>
         SoundStartup.Sounds.ContinueWith(
             static _ => Log.Info($"sounds synthesised in {art.sound.GameSounds.SynthesisMilliseconds:0} ms"),
             TaskContinuationOptions.OnlyOnRanToCompletion);
-    }
 
     static partial void StopAudio()
     {
