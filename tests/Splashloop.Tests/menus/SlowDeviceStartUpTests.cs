@@ -24,13 +24,20 @@ public sealed class SlowDeviceStartUpTests : GameSceneTest
         public void Dispose() { }
     }
 
-    [Fact]
-    public void The_menu_tune_waits_for_the_device_and_starts_on_it_once_it_is_open()
+    /// <summary>Starts the game while the device is still being opened and steps a few frames.</summary>
+    private TaskCompletionSource<IAudioBackend?> StartWhileTheDeviceOpens()
     {
         var opening = new TaskCompletionSource<IAudioBackend?>();
         AudioSystem.UseWhenOpened(opening.Task);
         StartGame();
         host.Frames(3);
+        return opening;
+    }
+
+    [Fact]
+    public void The_menu_tune_waits_for_the_device_and_starts_on_it_once_it_is_open()
+    {
+        var opening = StartWhileTheDeviceOpens();
         Assert.Empty(AudioSystem.Recorder.Plays);
         Assert.IsType<SilentAudioBackend>(AudioSystem.Backend);
 
@@ -45,10 +52,7 @@ public sealed class SlowDeviceStartUpTests : GameSceneTest
     [Fact]
     public void No_device_after_all_lets_the_game_run_on_silent_with_its_controller_fed()
     {
-        var opening = new TaskCompletionSource<IAudioBackend?>();
-        AudioSystem.UseWhenOpened(opening.Task);
-        StartGame();
-        host.Frames(2);
+        var opening = StartWhileTheDeviceOpens();
 
         opening.SetResult(null);
         host.Frames(2);
