@@ -47,12 +47,11 @@ var quitting = false;
 while (!quitting)
 {
     var interval = pacer.BeginFrame();
-    elapsed += Raylib.GetFrameTime();
+    elapsed += interval / 1000;
     quitting = Raylib.WindowShouldClose() || elapsed >= seconds;
     Raylib.BeginDrawing();
     Raylib.ClearBackground(bars);
-    Raylib.EndDrawing();
-    stats.Add(pacer.WorkMilliseconds, interval);
+    stats.Add(pacer.Present(), interval);
     if (!quitting) pacer.WaitForNextFrame();
 }
 Console.WriteLine("bare window " + stats.Summary());

@@ -109,7 +109,7 @@ internal static partial class DesktopHost
         while (!quitting)
         {
             var interval = pacer.BeginFrame();
-            var dt = Raylib.GetFrameTime();
+            var dt = (float)(interval / 1000);
             elapsed += dt;
             quitting = Raylib.WindowShouldClose() || Application.QuitRequested || elapsed >= options.QuitAfterSeconds;
             letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -120,8 +120,7 @@ internal static partial class DesktopHost
             EngineLoop.RunFrame(dt, draw);
             textures.EndFrame();
             if (quitting && options.ScreenshotPath is { } path) Screenshot.Write(path);
-            Raylib.EndDrawing();
-            stats.Add(pacer.WorkMilliseconds, interval);
+            stats.Add(pacer.Present(), interval);
             if (stats.Frames == 1) AfterFirstFrame(firstFrame);
             fonts.EndFrame();
             if (!quitting) pacer.WaitForNextFrame();

@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Splashloop.Desktop;
 
 /// <summary>
-/// Holds the frame rate. Raylib's own limit waits inside EndDrawing, where the wait cannot be told
-/// from presenting the frame, so the loop waits here instead: a frame's work runs from
-/// <see cref="BeginFrame"/> through EndDrawing (the engine, drawing, and presenting the picture),
-/// then <see cref="WaitForNextFrame"/> sleeps out the rest of the frame's time.
+/// Ends frames and holds the frame rate. Raylib's EndDrawing presents the frame, waits out the
+/// rest of the frame's time and reads the input, all in one call, where the wait cannot be told
+/// from presenting; the loop does the same three steps here, in the same order, so that a frame's
+/// work runs from <see cref="BeginFrame"/> through <see cref="Present"/> (the engine, drawing and
+/// presenting the picture) and the input is still read just before the next frame.
 /// </summary>
 internal sealed class FramePacer(int framesPerSecond)
 {
@@ -25,12 +26,19 @@ internal sealed class FramePacer(int framesPerSecond)
         return interval;
     }
 
-    /// <summary>Milliseconds of work since the frame began.</summary>
-    public double WorkMilliseconds => Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    /// <summary>Draws what is batched and shows the frame; returns the milliseconds of work since the frame began.</summary>
+    public double Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
 
+    /// <summary>Sleeps out the rest of the frame's time, then reads the window's input for the next frame.</summary>
     public void WaitForNextFrame()
     {
         var rest = period - Stopwatch.GetElapsedTime(started).TotalSeconds;
         if (rest > 0) Raylib.WaitTime(rest);
+        Raylib.PollInputEvents();
     }
 }
