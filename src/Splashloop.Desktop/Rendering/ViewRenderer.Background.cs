@@ -17,6 +17,7 @@ internal sealed partial class ViewRenderer
     {
         Flush();
         UseDepthWrite(false);
+        UseBlending(view.BackgroundTop.A < 1 || view.BackgroundBottom.A < 1);
         UseCulling(Culling.None);
         Rlgl.DrawRenderBatchActive();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

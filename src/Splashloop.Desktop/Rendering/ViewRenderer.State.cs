@@ -10,12 +10,14 @@ internal sealed partial class ViewRenderer
     private const int CullBackFaces = 1;
 
     private bool depthWrite;
+    private bool blending;
     private bool batched;
     private Culling culling;
 
     private void BeginState()
     {
         depthWrite = true;
+        blending = true;
         culling = Culling.None;
     }
 
@@ -23,8 +25,21 @@ internal sealed partial class ViewRenderer
     {
         Flush();
         UseDepthWrite(true);
+        UseBlending(true);
         UseCulling(Culling.None);
     }
+
+    /// <summary>A solid surface covers what lies behind it: blending it would give its own colour, at a cost for every sample.</summary>
+    private void UseBlending(bool on)
+    {
+        if (on == blending) return;
+        Flush();
+        blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+    }
+
+    private static bool IsSolid(in MeshDraw mesh) => mesh.Material.DepthWrite && mesh.Material.Color.A >= 1;
 
     private void Batched() => batched = true;
 
@@ -49,8 +64,7 @@ internal sealed partial class ViewRenderer
     internal static Culling CullingFor(in MeshDraw mesh)
     {
         var closed = mesh.Shape.Kind is MeshKind.Box or MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule or MeshKind.Torus;
-        var solid = mesh.Material.DepthWrite && mesh.Material.Color.A >= 1;
-        if (!closed || !solid) return Culling.None;
+        if (!closed || !IsSolid(mesh)) return Culling.None;
         return mesh.World.GetDeterminant() < 0 ? Culling.Front : Culling.Back;
     }
 

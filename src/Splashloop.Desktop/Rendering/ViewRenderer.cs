@@ -79,6 +79,7 @@ internal sealed partial class ViewRenderer : IDisposable
     {
         Flush();
         UseDepthWrite(mesh.Material.DepthWrite);
+        UseBlending(!IsSolid(mesh));
         UseCulling(CullingFor(mesh));
         var (material, lighting) = !mesh.Material.Lit ? (plain, null) : StandsUpright(mesh) ? (upright, uprightShader) : (lit, shader);
         lighting?.SetGloss(mesh.Material.Gloss);
@@ -100,6 +101,7 @@ internal sealed partial class ViewRenderer : IDisposable
     private void DrawBillboards(in BillboardBatch batch, Camera3D camera)
     {
         UseDepthWrite(false);
+        UseBlending(true);
         var texture = textures.Get(batch.Texture);
         foreach (ref readonly var billboard in batch.Billboards.Span)
             Raylib.DrawBillboard(camera, texture, billboard.Position, billboard.Size, CanvasRenderer.ToRaylib(billboard.Tint));
