@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Splashloop.Desktop.Fonts;
 using Splashloop.Desktop.Rendering;
 using Splashloop.Engine;
 using Splashloop.Engine.Rendering;
@@ -9,13 +8,15 @@ using Splashloop.Engine.UI;
 namespace Splashloop.Desktop;
 
 /// <summary>
-/// The desktop head: opens the data directory, the log and the settings store, the window and the
-/// audio device, then runs the engine's frame loop and draws each frame until the window is closed,
-/// the game quits or --quit-after runs out; on the way out it writes the screenshot and flushes the
-/// settings.
+/// The desktop head: opens the data directory and the log, starts on workers what the first frame
+/// needs but the window does not (the settings store, the typeface, the audio device, the start-up
+/// screen's pictures), opens the window meanwhile, then runs the engine's frame loop and draws each
+/// frame until the window is closed, the game quits or --quit-after runs out; on the way out it
+/// writes the screenshot and flushes the settings.
 /// </summary>
 internal static partial class DesktopHost
 {
+    private const int FramesPerSecond = 60;
     private static readonly Raylib_cs.Color BarColor = new(6, 9, 20, 255);
 
     public static int Run(DesktopOptions options)
@@ -35,7 +36,7 @@ internal static partial class DesktopHost
         if (options.Verbose) Log.AddSink(new ConsoleLogSink());
         Log.Info($"Splashloop desktop starting: data {options.DataDir}, window {options.WindowWidth}x{options.WindowHeight}");
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        OpenSettings(Path.Combine(options.DataDir, SqliteSettingsStore.FileName));
+        var startup = BeginStartup(options);
         if (options.Server is { } server)
         {
             Splashloop.Realtime.RealtimeNetwork.UseServer(server);
@@ -44,11 +45,12 @@ internal static partial class DesktopHost
 
         try
         {
-            return RunWindow(options);
+            return RunWindow(options, startup);
         }
         catch (Exception e)
         {
             Log.Error($"the desktop host stopped: {e}");
+            UseSettings(startup);
             Settings.Save();
             return 1;
         }
@@ -59,101 +61,103 @@ internal static partial class DesktopHost
         }
     }
 
-    /// <summary>The game never stops on its settings: when not even a fresh file can be made, this run keeps them in memory.</summary>
-    private static void OpenSettings(string path)
-    {
-        try
-        {
-            Settings.Use(SqliteSettingsStore.Open(path));
-        }
-        catch (Exception e)
-        {
-            Log.Error($"settings file {path} could not be opened or made afresh ({e.Message.Trim()}); this run keeps its settings in memory only");
-        }
-    }
-
-    private static int RunWindow(DesktopOptions options)
+    private static int RunWindow(DesktopOptions options, StartupWork startup)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // No multisampling: under a software renderer it costs a fifth of the frame rate, and the
-        // tank's shading and the interface's own geometry read well without it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Four samples a pixel smooth the edges of the rings, the pins and the tank's frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // The window library does not survive starting without an X display, so stop before it.
             Log.Error("could not open a window: DISPLAY is not set (run under xvfb-run on a machine without a display)");
             Console.Error.WriteLine("splashloop: could not open a window: DISPLAY is not set (try xvfb-run)");
-            Settings.Save();
-            return 1;
+            return StopWithoutWindow(startup);
         }
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Splashloop");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("could not open a window: no display, or the X11/OpenGL libraries are missing (run under xvfb-run on a machine without a display)");
             Console.Error.WriteLine("splashloop: could not open a window (no display, or missing X11/OpenGL libraries)");
-            Settings.Save();
-            return 1;
+            return StopWithoutWindow(startup);
         }
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
 
-        IDisposable? audio = null;
-        StartAudio(options, ref audio);
-        var fonts = new FontCache(FontSource.DefaultBundlePath);
+        UseSettings(startup);
+        var fonts = OpenFonts(startup);
         var textures = new TextureCache();
-        var view = new ViewRenderer(textures);
+        ViewRenderer? view = null;
         var canvas = new CanvasRenderer(fonts, textures);
         var input = new InputMapper();
         var stats = new FrameStats();
+        var pacer = new FramePacer(FramesPerSecond);
         TextMetrics.Measurer = fonts;
 
+        var firstFrame = new FirstFrameWorker(new ThreadPoolWorker());
+        BackgroundWork.Use(firstFrame);
         SceneList.Install(options);
         var elapsed = 0.0;
         var quitting = false;
         var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         void Draw()
         {
-            view.Draw(DrawList.Frame, letterbox);
+            // The 3D view's shader is made when a scene first shows one: the start-up screen has none.
+            if (DrawList.Frame.View is not null) (view ??= new ViewRenderer(textures)).Draw(DrawList.Frame, letterbox);
             canvas.Draw(DrawList.Frame, letterbox);
         }
         Action draw = Draw;
         while (!quitting)
         {
-            var dt = Raylib.GetFrameTime();
+            var interval = pacer.BeginFrame();
+            var dt = (float)(interval / 1000);
             elapsed += dt;
             quitting = Raylib.WindowShouldClose() || Application.QuitRequested || elapsed >= options.QuitAfterSeconds;
             letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Update(letterbox, dt);
 
             Raylib.BeginDrawing();
-            stats.BeginWork();
-            Raylib.ClearBackground(BarColor);
+            FrameClear.Clear(BarColor);
             EngineLoop.RunFrame(dt, draw);
-            UpdateAudio();
             textures.EndFrame();
             if (quitting && options.ScreenshotPath is { } path) Screenshot.Write(path);
-            stats.EndWork(dt);
-            Raylib.EndDrawing();
+            stats.Add(pacer.Present(), interval);
+            if (stats.Frames == 1) AfterFirstFrame(firstFrame);
+            fonts.EndFrame();
+            if (!quitting) pacer.WaitForNextFrame();
         }
 
         Log.Info(stats.Summary());
         Log.Info("Splashloop desktop closing");
         Settings.Save();
-        StopAudio(ref audio);
-        view.Dispose();
+        StopAudio();
+        view?.Dispose();
         fonts.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
-    /// <summary>Opens the audio device and its backend; the audio part of the host fills this in.</summary>
-    static partial void StartAudio(DesktopOptions options, ref IDisposable? backend);
+    /// <summary>The first frame is on screen: the work it started begins.</summary>
+    private static void AfterFirstFrame(FirstFrameWorker firstFrame)
+    {
+        firstFrame.Release();
+        AudioStarted();
+    }
 
-    /// <summary>Called once a frame after the engine's frame, for streaming music.</summary>
-    static partial void UpdateAudio();
+    private static int StopWithoutWindow(StartupWork startup)
+    {
+        UseSettings(startup);
+        Settings.Save();
+        StopAudio();
+        return 1;
+    }
+
+    /// <summary>Starts opening the audio device on a worker; the audio part of the host fills this in.</summary>
+    static partial void StartAudio();
+
+    /// <summary>Called once the first frame is on screen and the game's sounds are on their way.</summary>
+    static partial void AudioStarted();
 
     /// <summary>Closes the audio backend before the window closes.</summary>
-    static partial void StopAudio(ref IDisposable? backend);
+    static partial void StopAudio();
 }

@@ -26,7 +26,7 @@ public sealed record DesktopOptions
           --server URL          room server (ws:// or wss://); default: the in-process room service
           --window WxH          window size in pixels (default 540x960; the window is resizable)
           --seed N              seed of the game's random source
-          --quit-after SECONDS  close by itself after that many seconds
+          --quit-after SECONDS  close by itself after that many seconds (0: right after the first frame)
           --screenshot FILE     write a PNG of the window just before quitting
           --verbose             also write the log to the console
           --level N             open single-player level N (0 to 24) at once, for testing it
@@ -137,8 +137,8 @@ public sealed record DesktopOptions
 
     private static double ParseSeconds(string value)
     {
-        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
-            throw new FormatException($"--quit-after needs a number of seconds above 0, not '{value}'");
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
+            throw new FormatException($"--quit-after needs a number of seconds from 0 (0: right after the first frame), not '{value}'");
         return s;
     }
 

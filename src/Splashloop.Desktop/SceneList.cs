@@ -12,6 +12,12 @@ namespace Splashloop.Desktop;
 /// </summary>
 internal static class SceneList
 {
+    /// <summary>Starts painting the first scene's pictures on the engine's worker, before the window opens.</summary>
+    public static void Prepare(DesktopOptions options)
+    {
+        if (options.Level is null) _ = SplashSceneBuilder.PaintPictures();
+    }
+
     public static void Install(DesktopOptions options)
     {
         GameScenes.Install();

@@ -53,11 +53,22 @@ public sealed class OptionsTests
     }
 
     [Theory]
+    [InlineData("0", 0.0)]
+    [InlineData("0.25", 0.25)]
+    [InlineData("90", 90.0)]
+    public void Quit_after_takes_zero_to_close_right_after_the_first_frame(string value, double seconds)
+    {
+        var options = DesktopOptions.Parse(["--quit-after", value], Env(), out var error, out _)!;
+        Assert.Null(error);
+        Assert.Equal(seconds, options.QuitAfterSeconds);
+    }
+
+    [Theory]
     [InlineData("--window", "540", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window", "-5x900", "--window needs WIDTHxHEIGHT")]
     [InlineData("--seed", "1.5", "--seed needs a whole number")]
-    [InlineData("--quit-after", "0", "--quit-after needs a number of seconds above 0")]
-    [InlineData("--quit-after", "NaN", "--quit-after needs a number of seconds above 0")]
+    [InlineData("--quit-after", "-0.5", "--quit-after needs a number of seconds from 0")]
+    [InlineData("--quit-after", "NaN", "--quit-after needs a number of seconds from 0")]
     [InlineData("--server", "not a url", "--server needs an address")]
     [InlineData("--server", "file:///etc/passwd", "--server needs an address")]
     [InlineData("--level", "-1", "--level needs a whole number from 0 to 24")]

@@ -47,6 +47,18 @@ public sealed class SmokeTest(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
+    public void Quitting_after_the_first_frame_draws_the_start_up_screen_in_that_one_frame()
+    {
+        var launcher = Display();
+        var result = DesktopProcess.Run(launcher, ["--quit-after", "0", "--screenshot", Shot, "--data-dir", Data], TimeSpan.FromSeconds(90));
+
+        var log = AssertRanCleanly(result);
+        Assert.Contains("scene loaded: SplashScene", log);
+        Assert.Contains("frames 1:", log);
+        AssertScreenshotIsDrawn();
+    }
+
+    [SkippableFact]
     public void Continuing_as_a_guest_reaches_the_main_screen()
     {
         var launcher = Display();

@@ -1,30 +1,34 @@
-using Splashloop.art.sound;
 using Splashloop.Desktop.Audio;
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
+using Splashloop.menus;
 
 namespace Splashloop.Desktop;
 
 internal static partial class DesktopHost
 {
+    private static Task<IAudioBackend?>? audioOpening;
+
     /// <summary>
-    /// Starts synthesising the game's sounds on a worker, so they are ready by the time the first
-    /// scene asks, and opens the audio device; without one the engine keeps its silent backend
-    /// and the game runs the same. The engine loop updates the backend every frame.
+    /// Opens the audio device on a worker, as probing for one can take a tenth of a second and
+    /// more; the engine plays silent until it is ready, and the game's sounds wait for it. Without
+    /// a device the engine keeps its silent backend and the game runs the same.
     /// </summary>
-    static partial void StartAudio(DesktopOptions options, ref IDisposable? backend)
+    static partial void StartAudio()
     {
-        GameSounds.Preload().ContinueWith(
-            static _ => Log.Info($"sounds synthesised in {GameSounds.SynthesisMilliseconds:0} ms"),
-            TaskContinuationOptions.OnlyOnRanToCompletion);
-        var device = RaylibAudioBackend.TryOpen();
-        AudioSystem.Use(device);
-        backend = device;
+        audioOpening = BackgroundWork.Run<IAudioBackend?>(RaylibAudioBackend.TryOpen);
+        AudioSystem.UseWhenOpened(audioOpening);
     }
 
-    static partial void StopAudio(ref IDisposable? backend)
+    static partial void AudioStarted() =>
+        SoundStartup.Sounds.ContinueWith(
+            static _ => Log.Info($"sounds synthesised in {art.sound.GameSounds.SynthesisMilliseconds:0} ms"),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    static partial void StopAudio()
     {
+        // A device still being opened is closed too, once it is open.
+        if (audioOpening is { IsCompleted: false } pending) ((IAsyncResult)pending).AsyncWaitHandle.WaitOne();
         AudioSystem.Shutdown();
-        backend = null;
     }
 }

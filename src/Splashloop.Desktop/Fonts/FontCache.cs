@@ -1,110 +1,84 @@
 using System.Numerics;
 using Raylib_cs;
-using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
 namespace Splashloop.Desktop.Fonts;
 
 /// <summary>
 /// Inter rasterised at the exact pixel sizes the window needs, so text is crisp at every window
-/// size. Sizes are made on first use and the least recently used ones are dropped when many pile
-/// up (as happens while the window is resized). Also measures text for the interface's layout.
+/// size. Sizes are made on first use, with the glyphs that frame draws, and completed on a worker
+/// after the frame (see <see cref="SizedFont"/>); the least recently used ones are dropped when
+/// many pile up (as happens while the window is resized). Also measures text for the interface's layout.
 /// </summary>
 internal sealed class FontCache : ITextMeasurer, IDisposable
 {
-    private const int MeasureSize = 64;
     private const int MaxFonts = 32;
-    private static readonly int[] codepoints = BuildCodepoints();
 
-    private readonly Dictionary<FontWeight, byte[]> faces = [];
-    private readonly Dictionary<(FontWeight, int), (Font Font, long LastUsed)> fonts = [];
-    private readonly Dictionary<FontWeight, Font> measureFonts = [];
+    private readonly IReadOnlyDictionary<FontWeight, byte[]> faces;
+    private readonly GlyphAdvances advances;
+    private readonly Dictionary<(FontWeight, int), SizedFont> fonts = [];
     private long useCounter;
 
-    public FontCache(string bundlePath)
+    /// <summary>A cache over the typeface's weights; with none, text falls back to the window library's own font.</summary>
+    public FontCache(IReadOnlyDictionary<FontWeight, byte[]> faces)
     {
-        var files = FontSource.ReadBundle(bundlePath, out var problem);
-        if (problem is not null) Log.Error("fonts not found, falling back to the built-in font: " + problem);
-        foreach (var weight in Enum.GetValues<FontWeight>())
-            if (files.TryGetValue(FontSource.FileFor(weight), out var bytes)) faces[weight] = bytes;
+        this.faces = faces;
+        advances = new GlyphAdvances(faces);
     }
 
     public bool HasTypeface => faces.Count > 0;
 
-    public Font Get(FontWeight weight, int pixelSize)
+    private FontWeight Available(FontWeight weight) => faces.ContainsKey(weight) ? weight : faces.Keys.First();
+
+    private Font Get(FontWeight weight, int pixelSize, string text)
     {
-        pixelSize = Math.Clamp(pixelSize, 6, 400);
-        if (!faces.ContainsKey(weight)) weight = faces.Keys.FirstOrDefault();
-        if (!faces.ContainsKey(weight)) return Raylib.GetFontDefault();
-        var key = (weight, pixelSize);
-        if (fonts.TryGetValue(key, out var entry))
+        if (!HasTypeface) return Raylib.GetFontDefault();
+        var key = (Available(weight), Math.Clamp(pixelSize, 6, 400));
+        if (!fonts.TryGetValue(key, out var font))
         {
-            fonts[key] = (entry.Font, ++useCounter);
-            return entry.Font;
+            if (fonts.Count >= MaxFonts) Evict();
+            fonts[key] = font = new SizedFont(faces[key.Item1], key.Item2);
         }
-        if (fonts.Count >= MaxFonts) Evict();
-        var font = Load(weight, pixelSize);
-        fonts[key] = (font, ++useCounter);
-        return font;
+        font.LastUsed = ++useCounter;
+        return font.For(text);
     }
 
-    private Font Load(FontWeight weight, int pixelSize)
+    /// <summary>After a frame is shown: the sizes it made with only its own glyphs are completed on a worker.</summary>
+    public void EndFrame()
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", faces[weight], pixelSize, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        foreach (var font in fonts.Values)
+            if (font.NeedsCompleting) font.StartCompleting();
     }
 
     private void Evict()
     {
         var oldest = fonts.MinBy(f => f.Value.LastUsed);
-        Raylib.UnloadFont(oldest.Value.Font);
+        oldest.Value.Release();
         fonts.Remove(oldest.Key);
     }
 
     public float Width(string text, float fontSize, FontWeight weight)
     {
         if (text.Length == 0) return 0;
-        var font = MeasureFont(weight);
-        var size = HasTypeface ? MeasureSize : 10;
-        return Raylib.MeasureTextEx(font, text, size, HasTypeface ? 0 : 1).X * fontSize / size;
+        if (HasTypeface) return advances.Width(text, fontSize, Available(weight));
+        return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, 10, 1).X * fontSize / 10;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.21f;
-
-    private Font MeasureFont(FontWeight weight)
-    {
-        if (!HasTypeface) return Raylib.GetFontDefault();
-        if (measureFonts.TryGetValue(weight, out var font)) return font;
-        font = Load(faces.ContainsKey(weight) ? weight : faces.Keys.First(), MeasureSize);
-        measureFonts[weight] = font;
-        return font;
-    }
 
     /// <summary>Draws one line with its top left corner at a window pixel, at a pixel size.</summary>
     public void Draw(string text, Vector2 windowTopLeft, float pixelSize, FontWeight weight, Raylib_cs.Color color)
     {
         var size = (int)MathF.Round(pixelSize);
         if (size < 1 || text.Length == 0) return;
-        var font = Get(weight, size);
+        var font = Get(weight, size, text);
         var position = new Vector2(MathF.Round(windowTopLeft.X), MathF.Round(windowTopLeft.Y + (pixelSize * 1.21f - size) / 2 + size * 0.02f));
-        Raylib.DrawTextEx(font, text, position, HasTypeface ? size : size, HasTypeface ? 0 : size / 10f, color);
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange("–—‘’‚“”„•…‰‹›€™←↑→↓−×÷✓★☆♪".Select(ch => (int)ch));
-        return [.. list.Distinct()];
+        Raylib.DrawTextEx(font, text, position, size, HasTypeface ? 0 : size / 10f, color);
     }
 
     public void Dispose()
     {
-        foreach (var (font, _) in fonts.Values) Raylib.UnloadFont(font);
-        foreach (var font in measureFonts.Values) Raylib.UnloadFont(font);
+        foreach (var font in fonts.Values) font.Release();
         fonts.Clear();
-        measureFonts.Clear();
     }
 }

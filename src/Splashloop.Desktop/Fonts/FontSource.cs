@@ -25,6 +25,16 @@ public static class FontSource
         _ => "/Assets/Inter-SemiBold.ttf",
     };
 
+    /// <summary>The typeface of each weight the bundle holds, and the reason when it cannot be read.</summary>
+    public static (IReadOnlyDictionary<FontWeight, byte[]> Faces, string? Problem) ReadFaces(string bundlePath)
+    {
+        var files = ReadBundle(bundlePath, out var problem);
+        var faces = new Dictionary<FontWeight, byte[]>();
+        foreach (var weight in Enum.GetValues<FontWeight>())
+            if (files.TryGetValue(FileFor(weight), out var bytes)) faces[weight] = bytes;
+        return (faces, problem);
+    }
+
     /// <summary>Every file of the bundle by its path; an empty table (and the reason) when the bundle cannot be read.</summary>
     public static IReadOnlyDictionary<string, byte[]> ReadBundle(string path, out string? problem)
     {

@@ -30,55 +30,69 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The software renderer runs this once for every pixel of every surface, so it is written
+    // for few instructions: the light's direction and the highlight's sharpness come from the CPU,
+    // and the cubes are products rather than powers.
     private const string Fragment = """
         #version 330
+        #define CAUSTICS 1
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
+        uniform vec3 toLight;
         uniform vec3 viewPos;
         uniform float ambient;
         uniform float gloss;
+        uniform float shininess;
         uniform vec3 hazeColor;
         uniform float hazeAmount;
         uniform float surfaceY;
+        uniform vec4 waterAcross;
         uniform float time;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
-            if (dot(n, v) < 0.0) n = -n;
-            vec3 l = normalize(-lightDir);
-            float wrapped = max((dot(n, l) + 0.4) / 1.4, 0.0);
-            vec3 h = normalize(l + v);
-            float specular = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, gloss)) * gloss * 1.4;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (0.15 + 0.35 * gloss);
+            float facing = dot(n, v);
+            if (facing < 0.0) { n = -n; facing = -facing; }
+            float wrapped = max((dot(n, toLight) + 0.4) / 1.4, 0.0);
+            vec3 h = normalize(toLight + v);
+            float specular = pow(max(dot(n, h), 0.0), shininess) * gloss * 1.4;
+            float edge = 1.0 - facing;
+            float rim = edge * edge * edge * (0.15 + 0.35 * gloss);
             vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec3 c = base * (ambient + (1.0 - ambient) * wrapped) + vec3(specular) + rim * vec3(0.75, 0.9, 1.0);
-            float under = step(fragPosition.y, surfaceY);
-            vec2 q = fragPosition.xz * 0.045 + vec2(time * 0.35, time * 0.22);
-            float caustic = pow(abs(sin(q.x * 3.1 + sin(q.y * 2.3 + time)) * sin(q.y * 2.7 + sin(q.x * 1.9 - time * 0.8))), 3.0);
-            c += caustic * max(n.y, 0.0) * 0.22 * under;
+            vec2 across = fragPosition.xz;
+            float under = step(fragPosition.y, surfaceY) * step(waterAcross.x, across.x) * step(waterAcross.y, across.y)
+                * step(across.x, waterAcross.z) * step(across.y, waterAcross.w);
+        #if CAUSTICS
+            vec2 q = across * 0.045 + vec2(time * 0.35, time * 0.22);
+            float wave = abs(sin(q.x * 3.1 + sin(q.y * 2.3 + time)) * sin(q.y * 2.7 + sin(q.x * 1.9 - time * 0.8)));
+            c += wave * wave * wave * max(n.y, 0.0) * 0.22 * under;
+        #endif
             float depth = clamp((surfaceY - fragPosition.y) / 600.0, 0.0, 1.0);
             c = mix(c, hazeColor, clamp(hazeAmount * (0.4 + depth), 0.0, 0.5) * under);
             finalColor = vec4(c, colDiffuse.a * fragColor.a);
         }
         """;
 
-    private readonly int lightDir, viewPos, ambient, gloss, hazeColor, hazeAmount, surfaceY, time;
+    private readonly int toLight, viewPos, ambient, gloss, shininess, hazeColor, hazeAmount, surfaceY, waterAcross, time;
 
-    public LitShader()
+    /// <summary>The lighting; without <paramref name="caustics"/>, for surfaces that stand upright, where the caustics (on faces that look up) add nothing.</summary>
+    public LitShader(bool caustics = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        Shader = Raylib.LoadShaderFromMemory(Vertex, caustics ? Fragment : Fragment.Replace("#define CAUSTICS 1", "#define CAUSTICS 0", StringComparison.Ordinal));
+        toLight = Raylib.GetShaderLocation(Shader, "toLight");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         ambient = Raylib.GetShaderLocation(Shader, "ambient");
         gloss = Raylib.GetShaderLocation(Shader, "gloss");
+        shininess = Raylib.GetShaderLocation(Shader, "shininess");
         hazeColor = Raylib.GetShaderLocation(Shader, "hazeColor");
         hazeAmount = Raylib.GetShaderLocation(Shader, "hazeAmount");
         surfaceY = Raylib.GetShaderLocation(Shader, "surfaceY");
+        waterAcross = Raylib.GetShaderLocation(Shader, "waterAcross");
         time = Raylib.GetShaderLocation(Shader, "time");
     }
 
@@ -86,9 +100,11 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetScene(Vector3 light, Vector3 eye, float ambientShare, Vector3 haze, float haze01, float surface, float seconds)
+    /// <summary>The scene's light; <paramref name="across"/> holds the water's least x and z, then its greatest.</summary>
+    public void SetScene(Vector3 light, Vector3 eye, float ambientShare, Vector3 haze, float haze01, float surface, Vector4 across, float seconds)
     {
-        Raylib.SetShaderValue(Shader, lightDir, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, waterAcross, across, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, toLight, Vector3.Normalize(-light), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambient, ambientShare, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, hazeColor, haze, ShaderUniformDataType.Vec3);
@@ -97,7 +113,11 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, time, seconds, ShaderUniformDataType.Float);
     }
 
-    public void SetGloss(float value) => Raylib.SetShaderValue(Shader, gloss, value, ShaderUniformDataType.Float);
+    public void SetGloss(float value)
+    {
+        Raylib.SetShaderValue(Shader, gloss, value, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shininess, 6 + 84 * value, ShaderUniformDataType.Float);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Splashloop.Desktop.Rendering;
 
-/// <summary>Builds triangle meshes with normals (and optional vertex colours) and uploads them.</summary>
+/// <summary>
+/// Builds triangle meshes with normals (and optional vertex colours) and uploads them. Each
+/// triangle is wound counter-clockwise as seen from the side its vertices' normals point to, so
+/// the renderer can skip the back faces of closed meshes.
+/// </summary>
 internal sealed class MeshBuilder
 {
     private readonly List<Vector3> positions = [];
@@ -19,8 +23,16 @@ internal sealed class MeshBuilder
         return positions.Count - 1;
     }
 
+    public IReadOnlyList<Vector3> Positions => positions;
+
+    public IReadOnlyList<Vector3> Normals => normals;
+
+    public IReadOnlyList<ushort> Indices => indices;
+
     public void Triangle(int a, int b, int c)
     {
+        var facing = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (Vector3.Dot(facing, normals[a] + normals[b] + normals[c]) < 0) (b, c) = (c, b);
         indices.Add((ushort)a);
         indices.Add((ushort)b);
         indices.Add((ushort)c);
@@ -69,10 +81,16 @@ internal sealed class MeshBuilder
 internal static class UnitMeshes
 {
     /// <summary>A sphere of radius 1.</summary>
-    public static Mesh Sphere() => Capsule(0);
+    public static Mesh Sphere() => CapsuleGeometry(0).Upload();
+
+    public static Mesh Capsule(float half) => CapsuleGeometry(half).Upload();
+
+    public static Mesh Cylinder() => CylinderGeometry().Upload();
+
+    public static Mesh Torus(float tube, int around, int section) => TorusGeometry(tube, around, section).Upload();
 
     /// <summary>A capsule of radius 1 whose straight part runs from −half to +half along y; half 0 is a sphere.</summary>
-    public static Mesh Capsule(float half)
+    public static MeshBuilder CapsuleGeometry(float half)
     {
         var b = new MeshBuilder();
         const int rings = 12, segments = 36;
@@ -93,11 +111,11 @@ internal static class UnitMeshes
                 var n = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
                 return (n + new Vector3(0, half - 2 * half * u, 0), n);
             });
-        return b.Upload();
+        return b;
     }
 
     /// <summary>A cylinder of radius 1 and height 1 centred on the origin, with flat caps.</summary>
-    public static Mesh Cylinder()
+    public static MeshBuilder CylinderGeometry()
     {
         var b = new MeshBuilder();
         const int segments = 40;
@@ -123,22 +141,21 @@ internal static class UnitMeshes
                 first = index;
             }
         }
-        return b.Upload();
+        return b;
     }
 
-    /// <summary>A torus around the y axis with a centre-line radius of 1 and a tube of <paramref name="tube"/>.</summary>
-    public static Mesh Torus(float tube)
+    /// <summary>A torus around the y axis with a centre-line radius of 1 and a tube of <paramref name="tube"/>, cut into a grid of <paramref name="around"/> by <paramref name="section"/>.</summary>
+    public static MeshBuilder TorusGeometry(float tube, int around, int section)
     {
         var b = new MeshBuilder();
-        b.Grid(56, 24, (u, v) =>
+        b.Grid(around, section, (u, v) =>
         {
-            var around = u * MathF.Tau;
-            var section = v * MathF.Tau;
-            var centre = new Vector3(MathF.Cos(around), 0, MathF.Sin(around));
-            var n = centre * MathF.Cos(section) + new Vector3(0, MathF.Sin(section), 0);
+            var (ringTurn, tubeTurn) = (u * MathF.Tau, v * MathF.Tau);
+            var centre = new Vector3(MathF.Cos(ringTurn), 0, MathF.Sin(ringTurn));
+            var n = centre * MathF.Cos(tubeTurn) + new Vector3(0, MathF.Sin(tubeTurn), 0);
             return (centre + n * tube, n);
         });
-        return b.Upload();
+        return b;
     }
 
     /// <summary>A unit cube centred on the origin.</summary>

@@ -3,14 +3,18 @@ using Splashloop.Engine.Rendering;
 
 namespace Splashloop.Desktop.Rendering;
 
-/// <summary>The unit meshes of the draw list's shapes, made on first use and kept; a proportion is kept in hundredths.</summary>
+/// <summary>
+/// The unit meshes of the draw list's shapes, made on first use and kept; a proportion is kept in
+/// hundredths. A torus is kept at each level of <see cref="TorusDetail"/> it has been drawn at.
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<(MeshKind, int), Mesh> meshes = [];
+    private readonly Dictionary<(MeshKind, int, int), Mesh> meshes = [];
 
-    public Mesh Get(in MeshShape shape)
+    /// <summary>The mesh of a shape; <paramref name="detail"/> is the torus's level and is ignored for the other kinds.</summary>
+    public Mesh Get(in MeshShape shape, int detail = 0)
     {
-        var key = (shape.Kind, Hundredths(shape));
+        var key = (shape.Kind, Hundredths(shape), shape.Kind == MeshKind.Torus ? Math.Clamp(detail, 0, TorusDetail.Finest) : 0);
         if (meshes.TryGetValue(key, out var mesh)) return mesh;
         var ratio = key.Item2 / 100f;
         mesh = shape.Kind switch
@@ -18,7 +22,7 @@ internal sealed class MeshCache : IDisposable
             MeshKind.Sphere => UnitMeshes.Sphere(),
             MeshKind.Cylinder => UnitMeshes.Cylinder(),
             MeshKind.Capsule => UnitMeshes.Capsule(ratio),
-            MeshKind.Torus => UnitMeshes.Torus(Math.Clamp(ratio, 0.02f, 0.95f)),
+            MeshKind.Torus => UnitMeshes.Torus(Math.Clamp(ratio, 0.02f, 0.95f), TorusDetail.Levels[key.Item3].Around, TorusDetail.Levels[key.Item3].Section),
             MeshKind.Quad => UnitMeshes.GradientQuad(Raylib_cs.Color.White, Shade(ratio)),
             _ => UnitMeshes.Box(),
         };

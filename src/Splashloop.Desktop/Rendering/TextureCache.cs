@@ -11,29 +11,40 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<TextureData, (Texture2D Texture, int Version, long LastFrame)> textures = new(ReferenceEqualityComparer.Instance);
     private long frame;
 
-    public unsafe Texture2D Get(TextureData data)
+    public Texture2D Get(TextureData data)
     {
         if (textures.TryGetValue(data, out var entry))
         {
             if (entry.Version != data.Version)
             {
-                fixed (byte* pixels = data.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-                var updated = entry.Texture;
-                Raylib.GenTextureMipmaps(ref updated);
-                entry.Texture = updated;
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Load(data);
             }
             textures[data] = (entry.Texture, data.Version, frame);
             return entry.Texture;
         }
-        Texture2D texture;
+        var texture = Load(data);
+        textures[data] = (texture, data.Version, frame);
+        return texture;
+    }
+
+    /// <summary>
+    /// Uploads a picture with its mipmaps made on the CPU: a software renderer makes them on the
+    /// GPU side through a shader it must compile first, a tenth of a second for the first picture.
+    /// </summary>
+    private static unsafe Texture2D Load(TextureData data)
+    {
+        Raylib_cs.Image levels;
         fixed (byte* pixels = data.Pixels)
         {
             var image = new Raylib_cs.Image { Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            // A copy in Raylib's own memory, which the mipmaps grow.
+            levels = Raylib.ImageCopy(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.ImageMipmaps(ref levels);
+        var texture = Raylib.LoadTextureFromImage(levels);
+        Raylib.UnloadImage(levels);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        textures[data] = (texture, data.Version, frame);
         return texture;
     }
 

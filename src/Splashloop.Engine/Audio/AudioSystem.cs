@@ -12,6 +12,7 @@ public static class AudioSystem
     internal const double TimeTolerance = 1e-6;
 
     private static IAudioBackend backend = new SilentAudioBackend();
+    private static Task<IAudioBackend?>? opening;
 
     static AudioSystem() => StaticState.Register(Reset);
 
@@ -35,11 +36,42 @@ public static class AudioSystem
         previous.Dispose();
     }
 
-    /// <summary>Disposes the backend (closing its device) and goes silent. The host calls it on quit.</summary>
-    public static void Shutdown() => Use(null);
+    /// <summary>
+    /// A backend being opened off the main thread (a sound device can take a while to answer).
+    /// Voices stay silent until it is ready; the loop makes it the backend at the end of the frame
+    /// it is ready by, and a failed or empty opening leaves the game silent.
+    /// </summary>
+    public static void UseWhenOpened(Task<IAudioBackend?> pending) => opening = pending;
+
+    /// <summary>True while a backend is still being opened: sounds that should be heard wait for it.</summary>
+    public static bool IsOpening => opening is not null;
+
+    /// <summary>
+    /// Disposes the backend (closing its device) and goes silent. The host calls it on quit, once a
+    /// backend still being opened is ready, so that one is closed too.
+    /// </summary>
+    public static void Shutdown()
+    {
+        TakeOpened();
+        opening = null;
+        Use(null);
+    }
 
     /// <summary>Called by the engine loop once per frame.</summary>
-    internal static void EndFrame() => backend.Update();
+    internal static void EndFrame()
+    {
+        TakeOpened();
+        backend.Update();
+    }
+
+    private static void TakeOpened()
+    {
+        if (opening is not { IsCompleted: true } done) return;
+        opening = null;
+        if (!done.IsCompletedSuccessfully)
+            Log.Error("the audio device could not be opened: the game runs silent (" + done.Exception?.GetBaseException().Message + ")");
+        Use(done.IsCompletedSuccessfully ? BackgroundWork.ResultOf(done) : null);
+    }
 
     internal static void Started(AudioVoice voice)
     {
@@ -49,6 +81,7 @@ public static class AudioSystem
 
     private static void Reset()
     {
+        opening = null;
         Use(null);
         Recorder = new AudioRecorder();
     }

@@ -62,8 +62,17 @@ public readonly record struct ViewDraw(
 /// <summary>
 /// Light below a water surface: moving caustics on faces that look up and a haze of
 /// <see cref="Haze"/> that grows with depth, up to <see cref="HazeAmount"/>; <see cref="Seconds"/> moves the caustics.
+/// Only what lies inside the water takes it: below the surface and, across (x) and in depth (z),
+/// between <see cref="Low"/> and <see cref="High"/>, which are unbounded unless set.
 /// </summary>
-public readonly record struct UnderwaterLight(float Surface, Color Haze, float HazeAmount, float Seconds);
+public readonly record struct UnderwaterLight(float Surface, Color Haze, float HazeAmount, float Seconds)
+{
+    /// <summary>The water's least x and z.</summary>
+    public Vector2 Low { get; init; } = new(float.MinValue);
+
+    /// <summary>The water's greatest x and z.</summary>
+    public Vector2 High { get; init; } = new(float.MaxValue);
+}
 
 /// <summary>Drawing layers of the 3D view shared by the engine's components; a game adds its own between and around them.</summary>
 public static class WorldLayers

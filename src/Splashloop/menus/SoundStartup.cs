@@ -1,5 +1,6 @@
 using Splashloop.art.sound;
 using Splashloop.Engine;
+using Splashloop.Engine.Audio;
 
 namespace Splashloop.menus;
 
@@ -37,7 +38,8 @@ public sealed class SoundStartup : Component
 
     private void TryHandOver()
     {
-        if (IsDestroyed || GameObject.IsDestroyed || !Sounds.IsCompleted) return;
+        // The clips wait for a sound device still being opened, so the first tune is heard from its start.
+        if (IsDestroyed || GameObject.IsDestroyed || !Sounds.IsCompleted || AudioSystem.IsOpening) return;
         if (!Sounds.IsCompletedSuccessfully)
         {
             Log.Error("the game's sounds could not be made: the game runs silent (" + Sounds.Exception?.GetBaseException().Message + ")");

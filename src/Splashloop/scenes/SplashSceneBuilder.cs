@@ -17,6 +17,9 @@ public static class SplashSceneBuilder
 {
     public const string WaitingText = "Filling the tank…";
 
+    /// <summary>Paints the start-up screen's pictures on the engine's worker, for a host with other work to do before its first frame.</summary>
+    public static Task PaintPictures() => MenuPictures.Preload(MenuPictures.Emblem, MenuPictures.Bubble);
+
     public static void Build(Scene scene)
     {
         var canvas = NewCanvas();

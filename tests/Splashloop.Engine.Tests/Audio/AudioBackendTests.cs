@@ -84,4 +84,52 @@ public sealed class AudioBackendTests : AudioTest
         AudioSystem.Use(null);
         Assert.IsType<SilentAudioBackend>(AudioSystem.Backend);
     }
+
+    [Fact]
+    public void A_backend_opened_on_a_worker_is_taken_at_the_end_of_the_frame_it_is_ready_by()
+    {
+        var opening = new TaskCompletionSource<IAudioBackend?>();
+        AudioSystem.UseWhenOpened(opening.Task);
+        host.Frames(2);
+        Assert.True(AudioSystem.IsOpening);
+        Assert.Same(backend, AudioSystem.Backend);
+
+        var device = new JournalBackend();
+        opening.SetResult(device);
+        host.Frame();
+
+        Assert.False(AudioSystem.IsOpening);
+        Assert.Same(device, AudioSystem.Backend);
+        Assert.True(backend.Disposed);
+        Assert.Equal(1, device.Updates);
+    }
+
+    [Fact]
+    public void Shutting_down_closes_a_device_that_opened_after_the_last_frame()
+    {
+        var opening = new TaskCompletionSource<IAudioBackend?>();
+        AudioSystem.UseWhenOpened(opening.Task);
+        host.Frame();
+        var device = new JournalBackend();
+        opening.SetResult(device);
+
+        AudioSystem.Shutdown();
+
+        Assert.True(device.Disposed);
+        Assert.False(AudioSystem.IsOpening);
+        Assert.IsType<SilentAudioBackend>(AudioSystem.Backend);
+    }
+
+    [Fact]
+    public void An_opening_that_fails_is_reported_and_leaves_the_game_silent()
+    {
+        var opening = new TaskCompletionSource<IAudioBackend?>();
+        AudioSystem.UseWhenOpened(opening.Task);
+        opening.SetException(new InvalidOperationException("no such card"));
+        host.Frame();
+
+        ExpectError("the audio device could not be opened");
+        Assert.False(AudioSystem.IsOpening);
+        Assert.IsType<SilentAudioBackend>(AudioSystem.Backend);
+    }
 }

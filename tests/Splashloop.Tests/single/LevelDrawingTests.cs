@@ -62,6 +62,30 @@ public sealed class LevelDrawingTests : TankSceneTest
         Assert.Equal(rightDownDegrees, seen, 0.2f);
     }
 
+    [Fact]
+    public void The_rings_are_lit_as_under_water_and_the_frame_in_front_of_the_glass_is_not()
+    {
+        Open(24);
+        var water = List.Underwater!.Value;
+        bool InWater(System.Numerics.Vector3 p) =>
+            p.Y <= water.Surface && p.X >= water.Low.X && p.X <= water.High.X && p.Z >= water.Low.Y && p.Z <= water.High.Y;
+
+        var meshes = List.WorldItems.ToArray();
+        var rings = meshes.Where(item => List.Mesh(item).Shape.Kind == MeshKind.Torus && IsRing(item)).ToArray();
+        Assert.NotEmpty(rings);
+        Assert.All(rings, ring => Assert.True(InWater(List.Mesh(ring).World.Translation), "a ring is out of the water's light"));
+
+        // The frame's bars stand in front of the glass: their faces toward the camera are out of the water.
+        var bars = meshes.Where(item => item.Layer == TankLayers.Front && List.Mesh(item).Material.DepthWrite)
+            .Select(item => List.Mesh(item).World).Where(world => world.Translation.Z > TankShape.Depth / 2).ToArray();
+        Assert.Equal(4, bars.Length);
+        foreach (var bar in bars)
+        {
+            var front = bar.Translation + new System.Numerics.Vector3(0, 0, bar.M33 / 2);
+            Assert.False(InWater(front), $"the frame's face at {front} is lit as under water");
+        }
+    }
+
     /// <summary>A ring's torus is about as large as a ring; the nozzle rims are smaller.</summary>
     private static bool IsRing(in DrawItem item) =>
         Math.Abs(Vector3.TransformNormal(Vector3.UnitX, List.Mesh(item).World).Length() - TankShape.RingRadius) < 0.5f;

@@ -67,14 +67,19 @@ public static class MenuPictures
     }
 
     /// <summary>Paints every picture on the engine's worker, so the menu finds them ready.</summary>
-    public static Task Preload()
+    public static Task Preload() => Paint(null);
+
+    /// <summary>Paints the named pictures on the engine's worker.</summary>
+    public static Task Preload(params string[] names) => Paint(names);
+
+    private static Task Paint(string[]? names)
     {
         Register();
-        Lazy<TextureData>[] all = [.. paintings.Values];
+        Lazy<TextureData>[] chosen = names is null ? [.. paintings.Values] : [.. names.Select(name => paintings[name])];
         return BackgroundWork.Run(() =>
         {
-            BackgroundWork.For(all.Length, i => _ = all[i].Value);
-            return all.Length;
+            BackgroundWork.For(chosen.Length, i => _ = chosen[i].Value);
+            return chosen.Length;
         });
     }
 

@@ -11,6 +11,8 @@ namespace Splashloop.art.tank;
 /// </summary>
 public sealed partial class TankVolume : Component
 {
+    private const float WaterEdgeMargin = 0.5f;
+
     /// <summary>Inner width, height and depth in game units.</summary>
     public Vector3 Size { get; set; } = new(300, 450, 60);
 
@@ -41,7 +43,11 @@ public sealed partial class TankVolume : Component
     protected override void Draw(DrawList list)
     {
         var seconds = (float)Time.UnscaledElapsedTime;
-        list.SetUnderwater(new UnderwaterLight(Surface, Color.Lerp(BackBottom, BackTop, 0.5f), Haze, seconds));
+        // The frame stands in front of the glass and beside the walls, out of the water, so the light
+        // stops a little outside the glass: the faces that lie on the glass and the walls stay lit as one.
+        var centre = new Vector2(GameObject.Position.X, GameObject.Position.Z);
+        var across = new Vector2(Size.X, Size.Z) / 2 + new Vector2(WaterEdgeMargin);
+        list.SetUnderwater(new UnderwaterLight(Surface, Color.Lerp(BackBottom, BackTop, 0.5f), Haze, seconds) { Low = centre - across, High = centre + across });
         DrawBack(list);
         DrawFront(list, seconds);
     }

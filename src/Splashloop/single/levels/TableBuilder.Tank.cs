@@ -10,6 +10,7 @@ public static partial class TableBuilder
     private const float WallThickness = 20;
     private const float FloorThickness = 12;
     private const float SlipperyFriction = 0.08f;
+    private const float GlassInset = 0.5f;
 
     /// <summary>The floor's four slopes, the fin along the ridge, the side walls, the back, the glass and a lid.</summary>
     private static void BuildTank(GameObject root)
@@ -51,7 +52,8 @@ public static partial class TableBuilder
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
         box.Friction = SlipperyFriction;
-        if (drawn) ShapeRenderer.Box(o, size, TablePalette.Floor, 0.15f);
+        // Drawn a little inside the glass and the back wall: faces in the glass's own plane would flicker against the tank's floor.
+        if (drawn) ShapeRenderer.Box(o, size with { Z = size.Z - 2 * GlassInset }, TablePalette.Floor, 0.15f);
     }
 
     /// <summary>A nozzle in the floor over each jet's centre, and the object the bubbles rise from.</summary>
