@@ -12,7 +12,7 @@ namespace Splashloop.RoomServer.Tests;
 /// the two gateways play in one room; when the process holding the room is killed, the client on
 /// the other one is told RoomLost.
 /// </summary>
-public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
+public sealed partial class TwoProcessTests(ITestOutputHelper output) : IDisposable
 {
     private readonly List<Process> processes = [];
     private readonly Pump pump = Pump.WallClock();
@@ -23,14 +23,7 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
     [RedisFact]
     public void Clients_on_two_gateways_play_in_one_room_and_lose_it_with_its_process()
     {
-        StaticState.ResetAll();
-        var redisPort = FreePorts.Next();
-        StartRedis(redisPort);
-        var clusterId = "test-" + Guid.NewGuid().ToString("N")[..8];
-        var first = StartServer(redisPort, clusterId);
-        var second = StartServer(redisPort, clusterId);
-        WaitReady(first.Port);
-        WaitReady(second.Port);
+        var (first, second) = StartCluster();
 
         var a = Player("A", first.Port);
         var b = Player("B", second.Port);
@@ -46,6 +39,20 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
         pump.Require(() => b.Saw("disconnected RoomLost"), "the client on the other process to lose the room", 30);
         output.WriteLine($"room lost seen {killed.Elapsed.TotalSeconds:0.0} s after the process was killed");
         pump.Require(() => a.Saw("disconnected ClientTimeout") || a.Saw("disconnected Exception"), "the client of the killed process to be disconnected");
+    }
+
+    /// <summary>A fresh Redis and two room-server processes of one cluster on it, both serving.</summary>
+    private ((Process Process, int Port) First, (Process Process, int Port) Second) StartCluster()
+    {
+        StaticState.ResetAll();
+        var redisPort = FreePorts.Next();
+        StartRedis(redisPort);
+        var clusterId = "test-" + Guid.NewGuid().ToString("N")[..8];
+        var first = StartServer(redisPort, clusterId);
+        var second = StartServer(redisPort, clusterId);
+        WaitReady(first.Port);
+        WaitReady(second.Port);
+        return (first, second);
     }
 
     private void StartRedis(int port)
