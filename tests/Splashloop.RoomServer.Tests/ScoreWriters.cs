@@ -72,6 +72,6 @@ internal sealed class ScoreWriters(Pump pump, IReadOnlyList<(TestPlayer A, TestP
     private static bool InRoom(TestPlayer player) => player.Client.CurrentRoom is not null && player.Client.IsConnected;
 
     /// <summary>The scores of <paramref name="writer"/> as <paramref name="reader"/> heard them, in order.</summary>
-    private static List<int> Scores(TestPlayer reader, TestPlayer writer) =>
+    public static List<int> Scores(TestPlayer reader, TestPlayer writer) =>
         [.. reader.PlayerUpdates.Where(u => u.Player.ActorNumber == writer.Actor && u.Changed.ContainsKey("score")).Select(u => (int)u.Changed["score"])];
 }
