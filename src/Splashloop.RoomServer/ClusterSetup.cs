@@ -12,6 +12,7 @@ public static class ClusterSetup
         if (settings.Cluster == "redis")
         {
             silo.UseRedisClustering(settings.Redis);
+            silo.Services.AddHostedService(p => new MembershipStoreCheck(settings.Redis, p.GetRequiredService<ILogger<MembershipStoreCheck>>()));
             silo.Configure<ClusterOptions>(o =>
             {
                 o.ClusterId = settings.ClusterId;
