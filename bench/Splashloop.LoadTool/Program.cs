@@ -3,7 +3,8 @@ using Splashloop.LoadTool;
 
 // Load tool: two-player rooms over real WebSockets against the room server, beside a raw Kestrel
 // WebSocket echo server in the same run. Options: --rooms 1000 --seconds 20 --warmup 5 --rate 10
-// --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20.
+// --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20;
+// --only cluster runs two servers on a Redis of its own instead (a server killed, the Redis restarted).
 switch (args)
 {
     case ["echo-server", var port]:
@@ -71,6 +72,18 @@ if (Runs("join"))
         + $"server memory with {openRooms} connections: {open.ServerMiB:0} MiB; server collections during the joins {open.Server?.Collections ?? "-"}, the joining client's {clientCollections}; "
         + $"errors {open.Stats.ErrorCount}"
         + (open.Stats.ErrorSamples.IsEmpty ? "" : " (" + string.Join("; ", open.Stats.ErrorSamples) + ")"));
+}
+if (only == "cluster" && RedisChild.TryStart() is { } redis)
+{
+    using (redis)
+    {
+        foreach (var run in new[] { ClusterRuns.OneOfTwoKilledAsync, ClusterRuns.StoreRestartedAsync })
+        {
+            var result = await run(redis, rooms, rate, warmUp, seconds, clients);
+            Print(result);
+            Console.WriteLine($"  {result.Name}: the server closed {result.Stats.ClosedCount} of {result.Connections} connections");
+        }
+    }
 }
 if (results.Count < 4) return;
 var echoPaced = results[0];

@@ -83,7 +83,7 @@ internal static class Scenarios
     }
 
     /// <summary>Cuts <paramref name="total"/> into at most <paramref name="parts"/> runs of consecutive numbers.</summary>
-    private static IEnumerable<(int First, int Count)> Split(int total, int parts)
+    internal static IEnumerable<(int First, int Count)> Split(int total, int parts)
     {
         parts = Math.Clamp(parts, 1, Math.Max(1, total));
         return Enumerable.Range(0, parts).Select(p => (p * total / parts, (p + 1) * total / parts - p * total / parts));
