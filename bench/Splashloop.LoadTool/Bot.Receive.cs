@@ -41,7 +41,10 @@ internal sealed partial class Bot
                 }
                 switch (message)
                 {
-                    case Closing closed when !closing: stats.Error($"closed: {closed.Cause} {closed.Reason}"); break;
+                    case Closing closed when !closing:
+                        stats.Closed();
+                        stats.Error($"closed: {closed.Cause} {closed.Reason}");
+                        break;
                     case Welcome or RoomJoined or OperationFailed: waiting?.TrySetResult(message!); break;
                 }
             }

@@ -66,7 +66,7 @@ internal static partial class BotProcess
         await heartbeat;
         var report = stats.Report();
         await Task.Delay(share.Mode == Waiters ? 0 : 1000);
-        report = report with { Lost = stats.LostCount, Reordered = stats.ReorderedCount, Errors = stats.ErrorCount, ErrorSamples = [.. stats.ErrorSamples] };
+        report = report with { Lost = stats.LostCount, Reordered = stats.ReorderedCount, Errors = stats.ErrorCount, ErrorSamples = [.. stats.ErrorSamples], Closed = stats.ClosedCount };
         Console.WriteLine(ResultPrefix + JsonSerializer.Serialize(report));
         await Batched.RunAsync(bots, 500, b => b.CloseAsync());
     }

@@ -112,8 +112,13 @@ internal sealed class ChildServer : IDisposable
         return ((IPEndPoint)l.LocalEndpoint).Port;
     }
 
+    private bool disposed;
+
+    /// <summary>Kills the server; again is nothing.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.WaitForExit(5000);
         process.Dispose();

@@ -6,6 +6,7 @@ using Splashloop.LoadTool;
 // --saturation-rooms 200 --window 8 --clients 4 --open-rooms 10000 --joins 1000 --join-concurrency 20.
 // Attacks beside good rooms, run only when named: --only spam (--spammers 60 --spam-rate 36, phases of --seconds), --only silent (--sockets 20000) or --only nonreaders (--writers 40),
 // with --attack-seconds, --good-rooms 20, --attackers 4, --addresses 100, --attack-cpus 8-11, --retry-ms 100, --server-dll PATH; arguments after "--" go to the room server.
+// --only cluster runs two servers on a Redis of its own instead (a server killed, the Redis restarted).
 switch (args)
 {
     case ["attack", ..]:
@@ -104,6 +105,18 @@ if (Runs("join"))
         + $"server memory with {openRooms} connections: {open.ServerMiB:0} MiB; server collections during the joins {open.Server?.Collections ?? "-"}, the joining client's {clientCollections}; "
         + $"errors {open.Stats.ErrorCount}"
         + (open.Stats.ErrorSamples.IsEmpty ? "" : " (" + string.Join("; ", open.Stats.ErrorSamples) + ")"));
+}
+if (only == "cluster" && RedisChild.TryStart() is { } redis)
+{
+    using (redis)
+    {
+        foreach (var run in new[] { ClusterRuns.OneOfTwoKilledAsync, ClusterRuns.StoreRestartedAsync })
+        {
+            var result = await run(redis, rooms, rate, warmUp, seconds, clients);
+            Print(result);
+            Console.WriteLine($"  {result.Name}: the server closed {result.Stats.ClosedCount} of {result.Connections} connections");
+        }
+    }
 }
 if (results.Count < 4) return;
 var echoPaced = results[0];

@@ -10,6 +10,7 @@ internal sealed class Stats
     private long lost;
     private long reordered;
     private long errors;
+    private long closed;
     public ConcurrentQueue<string> ErrorSamples { get; } = new();
     public Histogram Latency { get; } = new();
 
@@ -19,10 +20,14 @@ internal sealed class Stats
     public long ReorderedCount => Interlocked.Read(ref reordered);
     public long ErrorCount => Interlocked.Read(ref errors);
 
+    /// <summary>Connections the server closed while the bot still used them.</summary>
+    public long ClosedCount => Interlocked.Read(ref closed);
+
     public void Sent() => Interlocked.Increment(ref sent);
     public void Delivered() => Interlocked.Increment(ref delivered);
     public void Lost(int count) => Interlocked.Add(ref lost, count);
     public void Reordered() => Interlocked.Increment(ref reordered);
+    public void Closed() => Interlocked.Increment(ref closed);
 
     public void Error(string what)
     {
@@ -38,7 +43,7 @@ internal sealed class Stats
         Latency.Clear();
     }
 
-    public StatsReport Report() => new(SentCount, DeliveredCount, LostCount, ReorderedCount, ErrorCount, [.. ErrorSamples], Latency.ToSparse());
+    public StatsReport Report() => new(SentCount, DeliveredCount, LostCount, ReorderedCount, ErrorCount, [.. ErrorSamples], Latency.ToSparse(), ClosedCount);
 
     /// <summary>Adds the report of another process.</summary>
     public void Add(StatsReport r)
@@ -48,6 +53,7 @@ internal sealed class Stats
         Interlocked.Add(ref lost, r.Lost);
         Interlocked.Add(ref reordered, r.Reordered);
         Interlocked.Add(ref errors, r.Errors);
+        Interlocked.Add(ref closed, r.Closed);
         foreach (var e in r.ErrorSamples)
             if (ErrorSamples.Count < 5) ErrorSamples.Enqueue(e);
         Latency.Add(r.Latency);
@@ -55,4 +61,4 @@ internal sealed class Stats
 }
 
 /// <summary>What one bot process measured, as it travels to the parent.</summary>
-internal sealed record StatsReport(long Sent, long Delivered, long Lost, long Reordered, long Errors, string[] ErrorSamples, long[][] Latency);
+internal sealed record StatsReport(long Sent, long Delivered, long Lost, long Reordered, long Errors, string[] ErrorSamples, long[][] Latency, long Closed);

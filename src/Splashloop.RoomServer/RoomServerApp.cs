@@ -1,5 +1,3 @@
-using System.Net;
-using Orleans.Configuration;
 using Microsoft.Extensions.Logging.Console;
 using Splashloop.Realtime.Service;
 using Splashloop.RoomServer.Connections;
@@ -41,7 +39,7 @@ public static class RoomServerApp
         timings?.Invoke(timing);
         builder.Services.AddSingleton(serviceOptions);
         builder.Services.AddSingleton(timing);
-        builder.UseOrleans(silo => ConfigureSilo(silo, settings));
+        builder.UseOrleans(silo => ClusterSetup.Configure(silo, settings));
         AddGateway(builder.Services);
         var app = builder.Build();
         if (!fitted.SameCapsAs(limits))
@@ -76,36 +74,5 @@ public static class RoomServerApp
         services.AddHostedService(p => p.GetRequiredService<RoomGateway>());
         services.AddSingleton<RoomExpiry>();
         services.AddHostedService(p => p.GetRequiredService<RoomExpiry>());
-    }
-
-    /// <summary>Failure detection far below Orleans' default of about 90 s: a dead silo is declared within a few seconds.</summary>
-    public static void TuneFailureDetection(ISiloBuilder silo)
-    {
-        silo.Configure<ClusterMembershipOptions>(o =>
-        {
-            o.ProbeTimeout = TimeSpan.FromSeconds(1);
-            o.NumMissedProbesLimit = 2;
-            o.NumVotesForDeathDeclaration = 1;
-            o.TableRefreshTimeout = TimeSpan.FromSeconds(2);
-            o.IAmAliveTablePublishTimeout = TimeSpan.FromSeconds(5);
-            o.DeathVoteExpirationTimeout = TimeSpan.FromSeconds(10);
-        });
-        silo.Configure<SiloMessagingOptions>(o => o.ResponseTimeout = TimeSpan.FromSeconds(5));
-    }
-
-    private static void ConfigureSilo(ISiloBuilder silo, RoomServerSettings settings)
-    {
-        TuneFailureDetection(silo);
-        if (settings.Cluster == "redis")
-        {
-            silo.UseRedisClustering(settings.Redis);
-            silo.Configure<ClusterOptions>(o =>
-            {
-                o.ClusterId = settings.ClusterId;
-                o.ServiceId = "splashloop";
-            });
-            silo.ConfigureEndpoints(IPAddress.Loopback, settings.SiloPort, settings.GatewayPort);
-        }
-        else silo.UseLocalhostClustering(settings.SiloPort, settings.GatewayPort);
     }
 }

@@ -21,11 +21,11 @@ public sealed class RedisFactAttribute : FactAttribute
             using var install = Process.Start(new ProcessStartInfo("bash", [Script, "--install-only"]) { RedirectStandardError = true })!;
             var error = install.StandardError.ReadToEnd();
             install.WaitForExit();
-            return install.ExitCode == 0 ? null : "Redis is not available here, so the two-process cluster test is skipped: " + error.Trim();
+            return install.ExitCode == 0 ? null : "Redis is not available here, so the cluster tests that need it are skipped: " + error.Trim();
         }
         catch (Exception e)
         {
-            return "Redis is not available here, so the two-process cluster test is skipped: " + e.Message;
+            return "Redis is not available here, so the cluster tests that need it are skipped: " + e.Message;
         }
     }
 }

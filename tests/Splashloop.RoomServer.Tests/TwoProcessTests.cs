@@ -12,25 +12,18 @@ namespace Splashloop.RoomServer.Tests;
 /// the two gateways play in one room; when the process holding the room is killed, the client on
 /// the other one is told RoomLost.
 /// </summary>
-public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
+public sealed partial class TwoProcessTests(ITestOutputHelper output) : IDisposable
 {
     private readonly List<Process> processes = [];
     private readonly Pump pump = Pump.WallClock();
     private readonly List<TestPlayer> players = [];
-    private readonly string workDir = Directory.CreateTempSubdirectory("splashloop-redis-").FullName;
-    private int redisPid;
+    private RedisServer? redis;
+    private string clusterId = "";
 
     [RedisFact]
     public void Clients_on_two_gateways_play_in_one_room_and_lose_it_with_its_process()
     {
-        StaticState.ResetAll();
-        var redisPort = FreePorts.Next();
-        StartRedis(redisPort);
-        var clusterId = "test-" + Guid.NewGuid().ToString("N")[..8];
-        var first = StartServer(redisPort, clusterId);
-        var second = StartServer(redisPort, clusterId);
-        WaitReady(first.Port);
-        WaitReady(second.Port);
+        var (first, second) = StartCluster();
 
         var a = Player("A", first.Port);
         var b = Player("B", second.Port);
@@ -48,27 +41,27 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
         pump.Require(() => a.Saw("disconnected ClientTimeout") || a.Saw("disconnected Exception"), "the client of the killed process to be disconnected");
     }
 
-    private void StartRedis(int port)
+    /// <summary>A fresh Redis and two room-server processes of one cluster on it, both serving.</summary>
+    private ((Process Process, int Port) First, (Process Process, int Port) Second) StartCluster()
     {
-        using var start = Process.Start(new ProcessStartInfo("bash", [RedisFactAttribute.Script, port.ToString(), workDir])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        var pid = start.StandardOutput.ReadToEnd().Trim();
-        var error = start.StandardError.ReadToEnd();
-        start.WaitForExit();
-        Assert.True(start.ExitCode == 0, "redis did not start: " + error);
-        redisPid = int.Parse(pid);
+        StaticState.ResetAll();
+        redis = new RedisServer();
+        clusterId = "test-" + Guid.NewGuid().ToString("N")[..8];
+        var first = StartServer();
+        var second = StartServer();
+        WaitReady(first.Port);
+        WaitReady(second.Port);
+        return (first, second);
     }
 
-    private (Process Process, int Port) StartServer(int redisPort, string clusterId)
+    /// <summary>A room-server process of the cluster on the test's Redis.</summary>
+    private (Process Process, int Port) StartServer()
     {
         var port = FreePorts.Next();
         var dll = Path.Combine(AppContext.BaseDirectory, "Splashloop.RoomServer.dll");
         var info = new ProcessStartInfo("dotnet",
         [
-            dll, "--port", port.ToString(), "--cluster", "redis", "--redis", $"127.0.0.1:{redisPort}", "--cluster-id", clusterId,
+            dll, "--port", port.ToString(), "--cluster", "redis", "--redis", redis!.Address, "--cluster-id", clusterId,
             "--silo-port", FreePorts.Next().ToString(), "--gateway-port", FreePorts.Next().ToString(),
         ])
         {
@@ -119,13 +112,7 @@ public sealed class TwoProcessTests(ITestOutputHelper output) : IDisposable
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.Dispose();
         }
-        if (redisPid != 0)
-        {
-            try { Process.GetProcessById(redisPid).Kill(); }
-            catch (ArgumentException) { }
-        }
+        redis?.Dispose();
         StaticState.ResetAll();
-        try { Directory.Delete(workDir, true); }
-        catch (IOException) { }
     }
 }

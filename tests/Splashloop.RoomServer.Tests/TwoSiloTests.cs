@@ -15,7 +15,7 @@ namespace Splashloop.RoomServer.Tests;
 /// gateways play in one room, and when the silo holding that room dies the player on the other
 /// silo is disconnected with the cause RoomLost while a room on the surviving silo goes on.
 /// </summary>
-public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
+public sealed partial class TwoSiloTests : IAsyncLifetime, IDisposable
 {
     private readonly string version = "c-" + Guid.NewGuid().ToString("N")[..8];
     private readonly Pump pump = Pump.WallClock();
@@ -28,7 +28,7 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
     {
         public void Configure(ISiloBuilder silo)
         {
-            RoomServerApp.TuneFailureDetection(silo);
+            ClusterSetup.Tune(silo);
             silo.ConfigureServices(services =>
             {
                 services.AddSingleton(new ServiceOptions { TickMs = 50 });
@@ -41,6 +41,8 @@ public sealed class TwoSiloTests : IAsyncLifetime, IDisposable
     public async Task InitializeAsync()
     {
         var builder = new TestClusterBuilder(2);
+        // The test cluster brings a grain directory of its own choosing; the silos run the room server's instead.
+        builder.Options.SiloBuilderConfiguratorTypes.RemoveAll(type => type is not null && type.Contains("ConfigureDistributedGrainDirectory", StringComparison.Ordinal));
         builder.AddSiloBuilderConfigurator<SiloSetup>();
         cluster = builder.Build();
         await cluster.DeployAsync();

@@ -5,8 +5,10 @@ using Splashloop.RoomServer.Grains;
 namespace Splashloop.RoomServer.Gateway;
 
 /// <summary>The room backend of a gateway process: rooms, lobbies and users are grains of the cluster.</summary>
-public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences rooms, Func<string, IRoomObserver> observer) : IRoomBackend
+public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences rooms, Func<string, IRoomObserver> observer, ILogger logger) : IRoomBackend
 {
+    private readonly OrderedPosts posts = new(logger);
+
     public async Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData options, RoomMember member) =>
         Decode(await Room(room).Create(lobby, MessageCodec.EncodeValue(options), MessageCodec.EncodeValue(member), observer(room)));
 
@@ -16,19 +18,26 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
     public async Task<RoomCallResult> RejoinAsync(string room, RoomMember member, string ticket) =>
         Decode(await Room(room).Rejoin(MessageCodec.EncodeValue(member), ticket, observer(room)));
 
-    public async Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request) =>
-        await Room(room).Request(actor, MessageCodec.Encode(request)) is { } answer ? Decode(answer) : RoomCallResult.Success(actor);
+    /// <summary>A request reaches the room after the player's writes sent before it.</summary>
+    public async Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request)
+    {
+        await posts.DrainedAsync(room, actor);
+        return await Room(room).Request(actor, MessageCodec.Encode(request)) is { } answer ? Decode(answer) : RoomCallResult.Success(actor);
+    }
 
     public Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request)
     {
-        Room(room).Post(new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Frame = MessageCodec.Encode(request), Decoded = request })
-            .Ignore();
+        posts.Post(room, Room(room), new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Frame = MessageCodec.Encode(request), Decoded = request });
         return NoAnswer;
     }
 
     private static readonly Task<RoomCallResult?> NoAnswer = Task.FromResult<RoomCallResult?>(null);
 
-    public Task DisconnectAsync(string room, int actor) => Room(room).Disconnect(actor);
+    public async Task DisconnectAsync(string room, int actor)
+    {
+        await posts.DrainedAsync(room, actor);
+        await Room(room).Disconnect(actor);
+    }
 
     public Task AbandonAsync(string room, int actor, string session) => Room(room).Abandon(actor, session);
 

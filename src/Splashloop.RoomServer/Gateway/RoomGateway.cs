@@ -43,7 +43,7 @@ public sealed partial class RoomGateway : ISessionHost, IHostedService, IDisposa
         Sessions = new SessionRegistry();
         timeoutCheck = new Timer(_ => Sessions.CheckTimeouts(clock.NowMs), null, TimeoutCheckMs, TimeoutCheckMs);
         rooms = new RoomGrainReferences(grains);
-        backend = new OrleansRoomBackend(grains, rooms, ObserverFor);
+        backend = new OrleansRoomBackend(grains, rooms, ObserverFor, logger);
     }
 
     public string Id { get; }

@@ -16,9 +16,8 @@ public interface IRoomGrain : IGrainWithStringKey
     /// <summary>A request of a player in the room: null when it succeeded and the player is still in, else the encoded result.</summary>
     [return: Immutable]
     Task<byte[]?> Request(int actor, [Immutable] byte[] request);
-    /// <summary>A request whose success has no answer; a failure goes to the writer's session as a room event.</summary>
-    [OneWay]
-    Task Post(RoomRequest request);
+    /// <summary>Requests of one player whose success has no answer, in the order sent; a failure goes to the writer's session as a room event.</summary>
+    Task PostMany([Immutable] RoomRequest[] requests);
 
     Task Disconnect(int actor);
 

@@ -71,13 +71,19 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
 
     private static readonly Task<byte[]?> NoAnswer = Task.FromResult<byte[]?>(null);
 
-    public Task Post(RoomRequest request)
+    public Task PostMany(RoomRequest[] requests)
+    {
+        foreach (var request in requests) Post(request);
+        return Task.CompletedTask;
+    }
+
+    private void Post(RoomRequest request)
     {
         if (core is null)
         {
             DeactivateOnIdle();
             if (request.Gateway == localGateway.Id) _ = localGateway.LoseRoomAsync(Name, "the room is gone");
-            return Task.CompletedTask;
+            return;
         }
         var message = request.Decoded;
         var result = message is not null || MessageCodec.TryDecodeClient(request.Frame, out message, out var error)
@@ -90,7 +96,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         }
         AfterCall();
         FlushEvents();
-        return Task.CompletedTask;
     }
 
     public Task Disconnect(int actor)
