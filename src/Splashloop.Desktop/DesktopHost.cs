@@ -65,7 +65,8 @@ internal static partial class DesktopHost
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Four samples a pixel smooth the edges of the rings, the pins and the tank's frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(options.SmoothEdges ? flags | ConfigFlags.Msaa4xHint : flags);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // The window library does not survive starting without an X display, so stop before it.

@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>Four samples a pixel at the edges; off is faster where OpenGL is drawn in software.</summary>
+    public bool SmoothEdges { get; init; } = true;
     /// <summary>The single-player level to open at once instead of the start-up scene, or null.</summary>
     public int? Level { get; init; }
 
@@ -30,13 +32,14 @@ public sealed record DesktopOptions
           --screenshot FILE     write a PNG of the window just before quitting
           --verbose             also write the log to the console
           --level N             open single-player level N (0 to 24) at once, for testing it
+          --smooth-edges 0|1    four samples a pixel at the edges (default 1; 0 is faster on software OpenGL)
           --help                show this text
         Each option can also be set as an environment variable: SPLASHLOOP_DATA_DIR, SPLASHLOOP_SERVER,
         SPLASHLOOP_WINDOW, SPLASHLOOP_SEED, SPLASHLOOP_QUIT_AFTER, SPLASHLOOP_SCREENSHOT,
-        SPLASHLOOP_VERBOSE (1 or true), SPLASHLOOP_LEVEL. The command line wins.
+        SPLASHLOOP_VERBOSE (1 or true), SPLASHLOOP_LEVEL, SPLASHLOOP_SMOOTH_EDGES. The command line wins.
         """;
 
-    private static readonly string[] Names = ["data-dir", "server", "window", "seed", "quit-after", "screenshot", "verbose", "level"];
+    private static readonly string[] Names = ["data-dir", "server", "window", "seed", "quit-after", "screenshot", "verbose", "level", "smooth-edges"];
 
     /// <summary>Reads the environment, then the command line. Null options and a message on a bad value;
     /// <paramref name="help"/> when help was asked for.</summary>
@@ -108,7 +111,8 @@ public sealed record DesktopOptions
                 "seed" => options with { Seed = ParseInt(name, value, int.MinValue, int.MaxValue) },
                 "quit-after" => options with { QuitAfterSeconds = ParseSeconds(value) },
                 "screenshot" => options with { ScreenshotPath = Path.GetFullPath(ExpandHome(value, environment)) },
-                "verbose" => options with { Verbose = ParseFlag(value) },
+                "verbose" => options with { Verbose = ParseFlag(name, value) },
+                "smooth-edges" => options with { SmoothEdges = ParseFlag(name, value) },
                 "level" => options with { Level = ParseInt(name, value, 0, 24) },
                 _ => options,
             };
@@ -160,10 +164,10 @@ public sealed record DesktopOptions
         throw new FormatException($"--server needs an address such as ws://127.0.0.1:5080/rooms, not '{value}'");
     }
 
-    private static bool ParseFlag(string value) => value.ToLowerInvariant() switch
+    private static bool ParseFlag(string name, string value) => value.ToLowerInvariant() switch
     {
         "1" or "true" or "yes" or "on" => true,
         "0" or "false" or "no" or "off" or "" => false,
-        _ => throw new FormatException($"--verbose takes 1/true or 0/false, not '{value}'"),
+        _ => throw new FormatException($"--{name} takes 1/true or 0/false, not '{value}'"),
     };
 }

@@ -53,6 +53,18 @@ public sealed class OptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], null, true)]
+    [InlineData(new[] { "--smooth-edges", "0" }, null, false)]
+    [InlineData(new string[0], "off", false)]
+    [InlineData(new[] { "--smooth-edges=1" }, "0", true)]
+    public void Edges_are_smoothed_unless_turned_off_on_the_command_line_or_in_the_environment(string[] args, string? environment, bool smooth)
+    {
+        var options = DesktopOptions.Parse(args, environment is null ? Env() : Env(("SPLASHLOOP_SMOOTH_EDGES", environment)), out var error, out _)!;
+        Assert.Null(error);
+        Assert.Equal(smooth, options.SmoothEdges);
+    }
+
+    [Theory]
     [InlineData("0", 0.0)]
     [InlineData("0.25", 0.25)]
     [InlineData("90", 90.0)]
@@ -73,6 +85,7 @@ public sealed class OptionsTests
     [InlineData("--server", "file:///etc/passwd", "--server needs an address")]
     [InlineData("--level", "-1", "--level needs a whole number from 0 to 24")]
     [InlineData("--verbose=maybe", null, "--verbose takes 1/true or 0/false")]
+    [InlineData("--smooth-edges", "2", "--smooth-edges takes 1/true or 0/false")]
     [InlineData("--data-dir", null, "option --data-dir needs a value")]
     [InlineData("stray", null, "unexpected argument 'stray'")]
     public void Bad_values_are_refused_with_a_message_that_names_the_option(string option, string? value, string message)
