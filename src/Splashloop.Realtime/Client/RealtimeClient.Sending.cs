@@ -20,7 +20,7 @@ public sealed partial class RealtimeClient : IHeldSends
     internal bool PublishLatest(Player target, Properties changes)
     {
         if (!MayWrite(target, changes, "publish properties of")) return false;
-        var at = heldLatest.FindIndex(h => h.Actor == target.ActorNumber);
+        var at = HeldAt(target.ActorNumber);
         if (at < 0) heldLatest.Add((target.ActorNumber, new Properties(changes)));
         else heldLatest[at].Values.Merge(changes);
         return true;
@@ -29,10 +29,18 @@ public sealed partial class RealtimeClient : IHeldSends
     /// <summary>An ordinary write comes after the held values of its keys, so they are not sent over it.</summary>
     private void Supersede(int actor, Properties changes)
     {
-        var at = heldLatest.FindIndex(h => h.Actor == actor);
+        var at = HeldAt(actor);
         if (at < 0) return;
         foreach (var key in changes.Keys) heldLatest[at].Values.Remove(key);
         if (heldLatest[at].Values.Count == 0) heldLatest.RemoveAt(at);
+    }
+
+    /// <summary>Where the player's held values are, or -1; a loop, so that no write allocates a lambda.</summary>
+    private int HeldAt(int actor)
+    {
+        for (var i = 0; i < heldLatest.Count; i++)
+            if (heldLatest[i].Actor == actor) return i;
+        return -1;
     }
 
     /// <summary>At the frame's start, before the links carry what clients sent: the held latest values go out while the budget spares them.</summary>

@@ -13,7 +13,8 @@ public sealed class OrderedPosts(ILogger logger)
     private sealed class Link(IRoomGrain room)
     {
         public IRoomGrain Room { get; } = room;
-        public List<RoomRequest> Pending { get; } = [];
+        /// <summary>Made by the first write that has to wait; most writes go alone.</summary>
+        public List<RoomRequest>? Pending { get; set; }
         public TaskCompletionSource? Drained { get; set; }
     }
 
@@ -28,7 +29,7 @@ public sealed class OrderedPosts(ILogger logger)
         {
             if (links.TryGetValue(key, out var sending))
             {
-                sending.Pending.Add(request);
+                (sending.Pending ??= []).Add(request);
                 return;
             }
             links[key] = link = new Link(grain);
@@ -56,14 +57,14 @@ public sealed class OrderedPosts(ILogger logger)
             }
             lock (links)
             {
-                if (link.Pending.Count == 0)
+                if (link.Pending is not { Count: > 0 } pending)
                 {
                     links.Remove(key);
                     link.Drained?.TrySetResult();
                     return;
                 }
-                batch = [.. link.Pending];
-                link.Pending.Clear();
+                batch = [.. pending];
+                pending.Clear();
             }
         }
     }
