@@ -12,10 +12,6 @@ public sealed partial class MultiplayerGameplayScript
     public const float RematchPanelDelay = 0.5f;
     public const float ExperienceDelay = 0.8f;
 
-    private const int OutcomeWin = 0;
-    private const int OutcomeLoss = 1;
-    private const int OutcomeDraw = 2;
-
     /// <summary>The entry fee of this match: the room's "WinCoins", read when the panels are filled.</summary>
     public int Fee { get; private set; }
 
@@ -47,17 +43,17 @@ public sealed partial class MultiplayerGameplayScript
         {
             if (rewardCoinsText_MatchWonLoosePanel is not null) rewardCoinsText_MatchWonLoosePanel.Text = (winnerCoins / 2).ToString();
             ShowResult(playerDrawObject);
-            StartCoroutine(waitForGameFinish(OutcomeDraw, winnerCoins, 0));
+            StartCoroutine(waitForGameFinish(ResultType.Draw, 0));
         }
         else if (isLocalPlayerWon)
         {
             ShowResult(localPlayerWinnerObject);
-            StartCoroutine(waitForGameFinish(OutcomeWin, winnerCoins, cardsCollected));
+            StartCoroutine(waitForGameFinish(ResultType.LocalWin, cardsCollected));
         }
         else
         {
             ShowResult(remotePlayerWinnerObject);
-            StartCoroutine(waitForGameFinish(OutcomeLoss, winnerCoins, 0));
+            StartCoroutine(waitForGameFinish(ResultType.LocalLoss, 0));
         }
         chatPannel?.SetActive(false);
     }
@@ -68,13 +64,13 @@ public sealed partial class MultiplayerGameplayScript
         matchWinLoosePanel?.SetActive(true);
     }
 
-    private IEnumerator waitForGameFinish(int isLocalWon, int winnerCoins, int cardsCollected)
+    private IEnumerator waitForGameFinish(ResultType outcome, int cardsCollected)
     {
         yield return new WaitForSeconds(PayoutDelay);
-        localCoinsAnimation?.SetActive(isLocalWon == OutcomeWin);
-        remoteCoinsAnimation?.SetActive(isLocalWon == OutcomeLoss);
-        drawCoinsAnimation?.SetActive(isLocalWon == OutcomeDraw);
-        if (isLocalWon == OutcomeWin)
+        localCoinsAnimation?.SetActive(outcome == ResultType.LocalWin);
+        remoteCoinsAnimation?.SetActive(outcome == ResultType.LocalLoss);
+        drawCoinsAnimation?.SetActive(outcome == ResultType.Draw);
+        if (outcome == ResultType.LocalWin)
         {
             SoundController.Static?.PlayCashSound();
             PlayerInfo.coins += 2 * Fee;
@@ -82,7 +78,7 @@ public sealed partial class MultiplayerGameplayScript
             PlayerInfo.playerCardsCollected += cardsCollected;
             PlayerInfo.SaveValues();
         }
-        else if (isLocalWon == OutcomeDraw)
+        else if (outcome == ResultType.Draw)
         {
             SoundController.Static?.PlayCashSound();
             PlayerInfo.coins += Fee;
