@@ -12,9 +12,6 @@ public static class PropertyReader
     public static int ReadInt(IReadOnlyDictionary<string, object> table, string key, int missing) =>
         Read(table, key, WireType.Int) is int value ? value : missing;
 
-    public static string ReadString(IReadOnlyDictionary<string, object> table, string key, string missing) =>
-        Read(table, key, WireType.String) is string value ? value : missing;
-
     /// <summary>A float value, or null when the key is missing or of another type.</summary>
     public static float? ReadFloat(IReadOnlyDictionary<string, object> table, string key) =>
         Read(table, key, WireType.Float) is float value ? value : null;

@@ -1,3 +1,4 @@
+using Splashloop.art.flags;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
@@ -73,7 +74,7 @@ public sealed class MultiPlayerProfileScript : Component
     /// <summary>Shows and enables the flag of that country code; false, with the flag unchanged, when no picture has the code.</summary>
     public bool SetFlag(string code)
     {
-        if (FlagLookup.Find(code) is not { } flag) return false;
+        if (FlagPictures.Find(code) is not { } flag) return false;
         if (flagImage is null) return true;
         flagImage.Sprite = flag;
         flagImage.Enabled = true;
