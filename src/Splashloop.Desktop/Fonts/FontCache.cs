@@ -72,7 +72,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         var size = (int)MathF.Round(pixelSize);
         if (size < 1 || text.Length == 0) return;
         var font = Get(weight, size, text);
-        var position = new Vector2(MathF.Round(windowTopLeft.X), MathF.Round(windowTopLeft.Y + (pixelSize * 1.21f - size) / 2 + size * 0.02f));
+        var position = new Vector2(MathF.Round(windowTopLeft.X), MathF.Round(windowTopLeft.Y + (LineHeight(pixelSize) - size) / 2 + size * 0.02f));
         Raylib.DrawTextEx(font, text, position, size, HasTypeface ? 0 : size / 10f, color);
     }
 

@@ -51,8 +51,9 @@ internal sealed partial class ViewRenderer : IDisposable
         var water = list.Underwater;
         var haze = water is { } w ? new Vector3(w.Haze.R, w.Haze.G, w.Haze.B) : Vector3.Zero;
         var across = water is { } bounds ? new Vector4(bounds.Low, bounds.High.X, bounds.High.Y) : Vector4.Zero;
-        foreach (var s in new[] { shader, uprightShader })
-            s.SetScene(view.LightDirection, view.Eye, view.Ambient, haze, water?.HazeAmount ?? 0, water?.Surface ?? float.MinValue, across, water?.Seconds ?? 0);
+        var (hazeAmount, surface, seconds) = (water?.HazeAmount ?? 0, water?.Surface ?? float.MinValue, water?.Seconds ?? 0);
+        shader.SetScene(view.LightDirection, view.Eye, view.Ambient, haze, hazeAmount, surface, across, seconds);
+        uprightShader.SetScene(view.LightDirection, view.Eye, view.Ambient, haze, hazeAmount, surface, across, seconds);
 
         BeginState();
         var background = false;

@@ -52,6 +52,6 @@ public sealed class AllRingsOn : Component
     {
         if (game is not { LevelExists: true } || menu is null) return false;
         if (menu.levelClearedPanel is { ActiveSelf: true } || menu.levelFailedPanel is { ActiveSelf: true }) return false;
-        return menu.isGameOver || game.noOfRingsOnRod >= game.RingsInThisLevel;
+        return menu.isGameOver || game.AllRingsOnPins;
     }
 }

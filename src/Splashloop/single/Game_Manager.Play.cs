@@ -17,7 +17,7 @@ public sealed partial class Game_Manager
             StartCoroutine(RefreshLabels());
             checkIenumerator = true;
         }
-        if (!isGameFinished && LevelExists && noOfRingsOnRod >= RingsInThisLevel) StartCoroutine(CheckFinished());
+        if (!isGameFinished && AllRingsOnPins) StartCoroutine(CheckFinished());
     }
 
     /// <summary>Fires the right jet for "right" (exactly), the left jet for anything else.</summary>

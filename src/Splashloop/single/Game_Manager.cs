@@ -46,6 +46,9 @@ public sealed partial class Game_Manager : Component
     /// <summary>Whether the level being played is one of this scene's; one that is not never finishes.</summary>
     public bool LevelExists => levelNo >= 0 && levelNo < levels.Length && levelNo < ringsInLevel.Length;
 
+    /// <summary>Whether the pins hold every ring of the level being played.</summary>
+    public bool AllRingsOnPins => LevelExists && noOfRingsOnRod >= RingsInThisLevel;
+
     protected override void Awake() => AdsManager.instance?.hideBanner();
 
     protected override void Start()
