@@ -26,4 +26,7 @@ public sealed class AdsManager : Component
 
     /// <summary>A skippable video, or an interstitial when no video is ready; nothing until the ad networks are connected.</summary>
     public void showSkipableVideoAdd() { }
+
+    /// <summary>A rewarded video; its reward is paid only when it is watched to the end.</summary>
+    public void showNonSkipableVideoAdd() { }
 }
