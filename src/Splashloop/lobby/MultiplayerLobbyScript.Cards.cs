@@ -112,9 +112,6 @@ public sealed partial class MultiplayerLobbyScript
         card.SetRandomAvatar();
     }
 
-    /// <summary>Asks the social network for the opponent's picture; with no social network in the game nothing is asked.</summary>
-    public void loadRemotePrfilePic(string fId) => Log.Info("No social network to ask for the picture of " + fId);
-
     /// <summary>Both stakes go into the pot of twice the fee.</summary>
     private void ShowStakesInPot(string status)
     {

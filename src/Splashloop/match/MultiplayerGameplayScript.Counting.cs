@@ -120,7 +120,7 @@ public sealed partial class MultiplayerGameplayScript
         if (c is 1 or 3 or 4 or 6 or 8)
         {
             tempCheck = !tempCheck;
-            OpponentBanter?.Invoke(tempCheck ? BanterKind.ChatLine : BanterKind.Emote);
+            Banter(tempCheck ? BanterKind.ChatLine : BanterKind.Emote);
         }
         if (counter >= 10) counter = 0;
     }

@@ -56,6 +56,7 @@ public sealed partial class MultiplayerGameplayScript
             StartCoroutine(waitForGameFinish(ResultType.LocalLoss, 0));
         }
         chatPannel?.SetActive(false);
+        ClearChat();
     }
 
     private void ShowResult(GameObject? decoration)

@@ -136,6 +136,7 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
             GameObject.Destroy(GameObject);
             return;
         }
+        ShowChatWithPlay();
         if (!Network.InRoom) return;
         if (Network.IsConnected && DisconnectedPanel.ActiveSelf) DisconnectedPanel.SetActive(false);
         else if (!Network.IsConnected && !DisconnectedPanel.ActiveSelf) DisconnectedPanel.SetActive(true);

@@ -37,6 +37,7 @@ public static partial class MatchSceneBuilder
         var match = new GameObject(ControllerName).AddComponent<MultiplayerGameplayScript>();
         var canvas = UiStyle.NewCanvas();
         BuildHud(canvas, match, table);
+        BuildChat(canvas, match);
         BuildResult(canvas, match, table);
         BuildConnectionPanels(canvas, match);
         return match;
