@@ -22,7 +22,7 @@ public sealed partial class MultiplayerChatMessaging
     /// <summary>A line from a player no longer in the room, or after the scene is gone, has nobody to show it to.</summary>
     private bool CanShowFrom(Player sender)
     {
-        if (IsDestroyed || remoteChatBubble is not { IsDestroyed: false } || remoteEmoteBubble is not { IsDestroyed: false })
+        if (!SceneAlive)
         {
             Log.Info("chat from " + sender + " after the match scene has gone: dropped");
             return false;
@@ -34,6 +34,9 @@ public sealed partial class MultiplayerChatMessaging
         }
         return true;
     }
+
+    /// <summary>The component and its bubbles still live: the match scene has not gone.</summary>
+    private bool SceneAlive => !IsDestroyed && remoteChatBubble is { IsDestroyed: false } && remoteEmoteBubble is { IsDestroyed: false };
 
     private void ReceiveLine(Player sender, int chatId)
     {
@@ -63,8 +66,8 @@ public sealed partial class MultiplayerChatMessaging
     /// <summary>A chat line of the computer opponent; nothing in a match against a device.</summary>
     public void chatMessageBot(int chatId)
     {
-        if (!PlayerInfo.isBotModeActive || !IsChatLine(chatId) || remoteChatBubble is null) return;
-        remoteChatBubble.SetActive(false);
+        if (!PlayerInfo.isBotModeActive || !IsChatLine(chatId) || !SceneAlive) return;
+        remoteChatBubble!.SetActive(false);
         ShowLine(remoteChatBubble, chatId);
         chatTextView?.AddMessage(MultiplayerBotScript.instance?.BotName ?? "", chatMessages[chatId]);
         SoundController.Static?.playNotifSound();
@@ -73,8 +76,8 @@ public sealed partial class MultiplayerChatMessaging
     /// <summary>An emote of the computer opponent; nothing in a match against a device.</summary>
     public void emoteMessageBot(int emoteId)
     {
-        if (!PlayerInfo.isBotModeActive || !IsEmote(emoteId) || remoteEmoteBubble is null) return;
-        remoteEmoteBubble.SetActive(false);
+        if (!PlayerInfo.isBotModeActive || !IsEmote(emoteId) || !SceneAlive) return;
+        remoteEmoteBubble!.SetActive(false);
         ShowFace(remoteEmoteBubble, emoteId);
         SoundController.Static?.playNotifSound();
     }

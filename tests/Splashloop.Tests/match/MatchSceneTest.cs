@@ -155,6 +155,9 @@ public abstract class MatchSceneTest : GameTest
         return found ?? throw new Xunit.Sdk.XunitException($"no object '{path}' in the match scene");
     }
 
+    /// <summary>How many log lines hold <paramref name="fragment"/>.</summary>
+    protected int Logged(string fragment) => log.Lines.Count(l => l.Text.Contains(fragment, StringComparison.Ordinal));
+
     protected static bool Shown(string name) => Object(name).ActiveInHierarchy;
 
     protected static string Text(string name) => Object(name).GetComponent<Label>()!.Text;
