@@ -7,8 +7,8 @@ namespace Splashloop.lobby;
 
 public sealed partial class MultiplayerLobbyScript
 {
-    /// <summary>How long the opponent card waits for a social picture before it keeps its built-in avatar.</summary>
-    public const float PictureWaitSeconds = 5f;
+    /// <summary>How long the opponent card waits for a social picture before it keeps its built-in avatar: well within the pre-match countdown.</summary>
+    public const float PictureWaitSeconds = 3f;
 
     /// <summary>The user id whose picture is being asked for; a refresh does not ask again.</summary>
     private string? pictureAskedFor;

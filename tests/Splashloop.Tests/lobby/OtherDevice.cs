@@ -25,6 +25,12 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
     private float? startTime;
     private double? enteredAt;
 
+    /// <summary>The avatar number it publishes; 6 asks for its social picture.</summary>
+    public int Avatar { get; set; } = AvatarId;
+
+    /// <summary>The user id it publishes under "FB"; its name unless set.</summary>
+    public string? PictureUserId { get; set; }
+
     public OtherDevice(string name, IRealtimeConnector connector)
     {
         Client = new RealtimeClient(connector)
@@ -50,7 +56,7 @@ public sealed class OtherDevice : IRealtimeCallbacks, IDisposable
     public void Seek(int fee)
     {
         this.fee = fee;
-        Client.SetLocalPlayerProperties(PlayerWrites.Identity(AvatarId, Flag, Level, Client.NickName));
+        Client.SetLocalPlayerProperties(PlayerWrites.Identity(Avatar, Flag, Level, PictureUserId ?? Client.NickName));
         Client.ConnectUsingSettings();
     }
 
