@@ -21,22 +21,17 @@ public sealed partial class MultiplayerGameplayScript
         StartCoroutine(kind == BanterKind.ChatLine ? waitToSendChatMessage() : waitToSendEmote());
     }
 
-    public IEnumerator waitToSendChatMessage()
-    {
-        yield return new WaitForSeconds(BanterDelay);
-        if (Chat is not { } chat) yield break;
-        var id = chat.BotChatId();
-        Log.Info("Chat message id is: " + id);
-        chat.chatMessageBot(id);
-    }
+    public IEnumerator waitToSendChatMessage() => SayAfterDelay(static chat => chat.BotChatId(), static (chat, id) => chat.chatMessageBot(id));
 
-    public IEnumerator waitToSendEmote()
+    public IEnumerator waitToSendEmote() => SayAfterDelay(static chat => chat.BotEmoteId(), static (chat, id) => chat.emoteMessageBot(id));
+
+    private static IEnumerator SayAfterDelay(Func<MultiplayerChatMessaging, int> pick, Action<MultiplayerChatMessaging, int> show)
     {
         yield return new WaitForSeconds(BanterDelay);
         if (Chat is not { } chat) yield break;
-        var id = chat.BotEmoteId();
+        var id = pick(chat);
         Log.Info("Chat message id is: " + id);
-        chat.emoteMessageBot(id);
+        show(chat, id);
     }
 
     /// <summary>The quick chat is open while a game is played, also a rematch's; hidden on the result.</summary>
