@@ -82,9 +82,11 @@ public sealed partial class MultiplayerChatMessaging
         SoundController.Static?.playNotifSound();
     }
 
-    /// <summary>A chat line id the computer may send, drawn from its own list.</summary>
-    public int BotChatId() => inGameMessage[GameRandom.Range(0, inGameMessage.Count)];
+    /// <summary>A chat line id the computer may send, drawn from its own list; -1, which shows nothing, when the list is empty.</summary>
+    public int BotChatId() => Draw(inGameMessage);
 
-    /// <summary>An emote id the computer may send, drawn from its own list.</summary>
-    public int BotEmoteId() => inGameEmotes[GameRandom.Range(0, inGameEmotes.Count)];
+    /// <summary>An emote id the computer may send, drawn from its own list; -1 when the list is empty.</summary>
+    public int BotEmoteId() => Draw(inGameEmotes);
+
+    private static int Draw(List<int> ids) => ids.Count == 0 ? -1 : ids[GameRandom.Range(0, ids.Count)];
 }

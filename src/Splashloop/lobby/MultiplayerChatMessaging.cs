@@ -45,6 +45,8 @@ public sealed partial class MultiplayerChatMessaging : Component, IRealtimeCallb
     /// <summary>The match's written history of what was said, cleared when the match ends.</summary>
     public ChatTextView? chatTextView;
 
+    static MultiplayerChatMessaging() => StaticState.Register(() => instance = null);
+
     private static RealtimeClient Network => RealtimeNetwork.Client;
 
     protected override void Awake() => instance = this;
