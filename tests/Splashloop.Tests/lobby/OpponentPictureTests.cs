@@ -42,7 +42,7 @@ public sealed class OpponentPictureTests : LobbySceneTest
     private static string? CardPicture => Card.userImage!.Sprite?.Name;
 
     /// <summary>In a room, signed in to the social network, and an opponent with a social picture arriving.</summary>
-    private void OpponentWithSocialPicture(bool signedIn = true)
+    private OtherDevice OpponentWithSocialPicture(bool signedIn = true)
     {
         ProfilePictures.Use(pictures);
         OpenLobbyAsGuest();
@@ -55,6 +55,7 @@ public sealed class OpponentPictureTests : LobbySceneTest
         device.PictureUserId = OpponentId;
         device.Seek(50);
         Require(() => Client.CurrentRoom!.PlayerCount == 2 && Card.userName!.Text == "Guest_B", "the opponent on the card");
+        return device;
     }
 
     [Theory]
@@ -105,6 +106,21 @@ public sealed class OpponentPictureTests : LobbySceneTest
         Assert.Empty(pictures.Asked);
         Assert.StartsWith("avatar_", CardPicture);
         Assert.True(log.Contains("Remote FB not Connected"));
+    }
+
+    [Fact]
+    public void A_picture_that_comes_after_its_opponent_has_left_is_not_shown()
+    {
+        var device = OpponentWithSocialPicture();
+        device.Client.Disconnect();
+        Require(() => log.Contains("The opponent left before the match: waiting again"), "the opponent to leave");
+
+        pictures.Asked[0].Answer.SetResult(Photo);
+        Run(0.5);
+        // The search shows its random faces on the card again, never the photo of the one who left.
+        Assert.StartsWith("avatar_", CardPicture);
+        Assert.Null(FacebookScript.instance!.RemotePlayerPhoto);
+        Assert.Equal(1, Logged("came after that opponent left"));
     }
 
     [Fact]
