@@ -51,8 +51,8 @@ public static partial class MenuSceneBuilder
         navigator.cashText = [cash, shopCash];
         navigator.FreeCashScreen = InfoScreen(canvas, navigator, "FreeCashScreen", "Free cash", MenuPictures.Gem,
             "Daily bonus, videos and invites\nwill pay out here.");
-        navigator.SettingsScreen = InfoScreen(canvas, navigator, "SettingsScreen", "Settings", MenuPictures.Gear,
-            "Music, effects, your name\nand your picture will be set here.");
+        navigator.SettingsScreen = BuildSettings(canvas, navigator);
+        BuildProfile(canvas, navigator, social);
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
     }
