@@ -79,7 +79,7 @@ public static partial class MenuSceneBuilder
             button.GameObject.SetActive(false);
         }
         dialog.fileRows = rows;
-        dialog.messageText = Text(o, "PictureMessage", "", 38, Top, new Vector2(0, 945), new Vector2(880, 70));
+        dialog.messageText = Text(o, "PictureMessage", "", 38, Top, new Vector2(0, 935), new Vector2(880, 110));
         dialog.messageText.Color = Gold;
         PillButton(o, "UsePictureButton", "Use picture", Green, Bottom, new Vector2(-210, -40), new Vector2(380, 120)).OnClick.AddListener(dialog.usePicture);
         PillButton(o, "PictureCancelButton", "Cancel", Orange, Bottom, new Vector2(210, -40), new Vector2(380, 120)).OnClick.AddListener(dialog.closeDialog);

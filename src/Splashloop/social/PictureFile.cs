@@ -56,7 +56,7 @@ public static class PictureFile
     public static PictureReading FromBytes(byte[] file)
     {
         if (ImageInfo.FromStream(new MemoryStream(file, writable: false)) is not { } info || info.Width <= 0 || info.Height <= 0)
-            return PictureReading.Refused("That file is not a picture the game can read (PNG, JPEG, BMP, GIF or TGA).");
+            return PictureReading.Refused("That file is not a picture the game can read.");
         if (info.Width > MaxSourceSide || info.Height > MaxSourceSide)
             return PictureReading.Refused($"That picture is over {MaxSourceSide} pixels a side: pick a smaller one.");
         ImageResult decoded;

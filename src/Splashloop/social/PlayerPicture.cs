@@ -44,8 +44,24 @@ public static class PlayerPicture
         var text = Convert.ToBase64String(jpeg);
         Settings.SetString(SettingsKey, text);
         decodedText = text;
-        decoded = new Sprite("player_picture", pixels);
+        decoded = Round(pixels);
         return decoded;
+    }
+
+    /// <summary>The picture cut to the disc inside it, as the built-in avatars are, its edge smoothed over a pixel.</summary>
+    private static Sprite Round(TextureData square)
+    {
+        var round = new TextureData(square.Width, square.Height, [.. square.Pixels]);
+        var (cx, cy) = (square.Width / 2f, square.Height / 2f);
+        var radius = Math.Min(cx, cy);
+        for (var y = 0; y < round.Height; y++)
+            for (var x = 0; x < round.Width; x++)
+            {
+                var distance = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                var i = (y * round.Width + x) * 4 + 3;
+                round.Pixels[i] = (byte)(round.Pixels[i] * Math.Clamp(radius - distance, 0f, 1f));
+            }
+        return new Sprite("player_picture", round);
     }
 
     private static Sprite? DecodeSaved(string text)
@@ -59,7 +75,7 @@ public static class PlayerPicture
         {
             jpeg = [];
         }
-        if (jpeg.Length > 0 && PictureFile.Decode(jpeg) is { } pixels) return new Sprite("player_picture", pixels);
+        if (jpeg.Length > 0 && PictureFile.Decode(jpeg) is { } pixels) return Round(pixels);
         Log.Info("the saved picture cannot be read: the first built-in avatar shows instead");
         return null;
     }
