@@ -24,9 +24,9 @@ public static partial class MenuSceneBuilder
         for (var id = 0; id < AvatarPictures.Count; id++)
             AvatarChoice(panel, selector, outlines, "AvatarChoice" + id, id, AvatarPictures.All[id]);
         var social = AvatarChoice(panel, selector, outlines, "SocialPictureChoice", ProfileImageSelector.SocialPictureId, AvatarPictures.All[0]);
-        (selector.fbPictureChoice, selector.fbProfileImage) = (social.GameObject, social);
+        (selector.fbPictureChoice, selector.fbProfileImage) = (social.GameObject.Parent, social);
         var file = AvatarChoice(panel, selector, outlines, "FilePictureChoice", PlayerPicture.AvatarId, AvatarPictures.All[0]);
-        (selector.filePictureChoice, selector.filePictureImage) = (file.GameObject, file);
+        (selector.filePictureChoice, selector.filePictureImage) = (file.GameObject.Parent, file);
         selector.outlineImages = outlines;
         ProfileStrip(panel, "PickerProfile", 700);
 
