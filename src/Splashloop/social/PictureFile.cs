@@ -55,7 +55,7 @@ public static class PictureFile
     /// <summary>The player's picture from the bytes of a picture file.</summary>
     public static PictureReading FromBytes(byte[] file)
     {
-        if (ImageInfo.FromStream(new MemoryStream(file, writable: false)) is not { } info || info.Width <= 0 || info.Height <= 0)
+        if (Info(file) is not { } info || info.Width <= 0 || info.Height <= 0)
             return PictureReading.Refused("That file is not a picture the game can read.");
         if (info.Width > MaxSourceSide || info.Height > MaxSourceSide)
             return PictureReading.Refused($"That picture is over {MaxSourceSide} pixels a side: pick a smaller one.");
@@ -64,7 +64,7 @@ public static class PictureFile
         {
             decoded = ImageResult.FromMemory(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return PictureReading.Refused("That picture is damaged and cannot be read.");
         }
@@ -82,7 +82,20 @@ public static class PictureFile
             var image = ImageResult.FromMemory(jpeg, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             return image.Width > 0 && image.Height > 0 ? new TextureData(image.Width, image.Height, image.Data) : null;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The size and kind a picture file's header claims, or null when it is no picture the decoder knows.</summary>
+    private static ImageInfo? Info(byte[] file)
+    {
+        try
+        {
+            return ImageInfo.FromStream(new MemoryStream(file, writable: false));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return null;
         }
