@@ -2,7 +2,6 @@ using Splashloop.art.avatars;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
 using Splashloop.player;
-using Splashloop.social;
 
 namespace Splashloop.Tests.social;
 
@@ -44,10 +43,7 @@ public sealed class AvatarChoiceTests : SettingsSceneTest
         Press("SettingsCloseButton");
 
         Settings.SetInt(SettingsKeys.FB_Connect, 1);
-        var social = new Engine.GameObject("Social");
-        social.SetActive(false);
-        FacebookScript.instance = social.AddComponent<FacebookScript>();
-        FacebookScript.instance.PlayerPhoto = new Sprite("photo", new TextureData(4, 4));
+        SocialPhotoArrived();
         Press("ChangePictureButton");
         Assert.Equal((true, false), (Shown("SocialPictureChoice"), Shown("FilePictureChoice")));
         Assert.Equal("photo", Object("SocialPictureChoice").Find("Picture")!.GetComponent<Image>()!.Sprite!.Name);

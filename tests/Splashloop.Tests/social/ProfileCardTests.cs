@@ -74,13 +74,7 @@ public sealed class ProfileCardTests : SettingsSceneTest
         Object("ProfilePicture").GetComponent<Image>()!.Sprite = new Sprite("earlier", new TextureData(1, 1));
         PlayerInfo.playerAvatarID = avatarId;
         Engine.Storage.Settings.SetInt(SettingsKeys.FB_Connect, connected);
-        if (photo)
-        {
-            var social = new Engine.GameObject("Social");
-            social.SetActive(false);
-            FacebookScript.instance = social.AddComponent<FacebookScript>();
-            FacebookScript.instance.PlayerPhoto = new Sprite("photo", new TextureData(2, 2));
-        }
+        if (photo) SocialPhotoArrived();
 
         Press("Avatar");
 
