@@ -46,10 +46,13 @@ public sealed class Draggable : Selectable
         Tell(h => h.OnEndDrag(e));
     }
 
+    /// <summary>A widget switched off while carried ends its drag there, with no drop.</summary>
     protected internal override void OnDisable()
     {
         base.OnDisable();
+        if (!IsDragging) return;
         IsDragging = false;
+        Tell(h => h.OnEndDrag(default));
     }
 
     private static IDropHandler? DropHandlerAt(PointerEvent e)

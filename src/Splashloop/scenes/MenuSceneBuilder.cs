@@ -13,7 +13,7 @@ namespace Splashloop.scenes;
 /// The menu scene. Its canvas holds, bottom to top: the main menu screen (a top bar with the
 /// connect button, coins, cash and settings, over a body in which the main menu's panels take
 /// turns, and the coming-soon and switches pop-ups over both), the shop, free-cash and settings
-/// screens, the login screen and the exit screen. The
+/// screens, the pop-up profile card, the login screen and the exit screen. The
 /// screen navigator and the main menu sit on objects of their own, so both run whichever screen
 /// is shown.
 /// </summary>

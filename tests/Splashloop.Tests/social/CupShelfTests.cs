@@ -96,4 +96,24 @@ public sealed class CupShelfTests : SettingsSceneTest
         host.Frame();
         Assert.True(cup.GetComponent<CanvasGroup>()!.BlocksRaycasts);
     }
+
+    [Fact]
+    public void A_cup_carried_while_the_screen_closes_goes_back_to_its_slot_and_takes_hits_again()
+    {
+        OpenSettings();
+        var cup = Object("Cup0");
+        var start = cup.GetComponent<RectTransform>()!.Rect.Center;
+        Input.SetPointer(start, true);
+        host.Frame();
+        Input.SetPointer(start + new Vector2(0, -300), true);
+        host.Frame();
+
+        TapBack();
+
+        Assert.False(Shown("SettingsScreen"));
+        Assert.Null(DragHandler.itemBeingDragged);
+        Assert.True(cup.GetComponent<CanvasGroup>()!.BlocksRaycasts);
+        Assert.Equal("- Cup0 Cup1 Cup2", Shelf());
+        Assert.Equal(Vector3.Zero, cup.LocalPosition);
+    }
 }
