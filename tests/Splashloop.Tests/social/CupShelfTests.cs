@@ -22,6 +22,17 @@ public sealed class CupShelfTests : SettingsSceneTest
         host.Frame();
     }
 
+    /// <summary>Presses on the cup and moves the pointer by <paramref name="by"/>, a frame each, still held; the press point is returned.</summary>
+    private Vector2 Carry(GameObject cup, Vector2 by)
+    {
+        var start = cup.GetComponent<RectTransform>()!.Rect.Center;
+        Input.SetPointer(start, true);
+        host.Frame();
+        Input.SetPointer(start + by, true);
+        host.Frame();
+        return start;
+    }
+
     private static Vector2 CentreOf(int slot) => Slot(slot).GetComponent<RectTransform>()!.Rect.Center;
 
     [Fact]
@@ -81,12 +92,8 @@ public sealed class CupShelfTests : SettingsSceneTest
     {
         OpenSettings();
         var cup = Object("Cup2");
-        var start = cup.GetComponent<RectTransform>()!.Rect.Center;
+        var start = Carry(cup, new Vector2(-100, -50));
 
-        Input.SetPointer(start, true);
-        host.Frame();
-        Input.SetPointer(start + new Vector2(-100, -50), true);
-        host.Frame();
         Assert.Same(cup, DragHandler.itemBeingDragged);
         Assert.Equal(start + new Vector2(-100, -50), cup.GetComponent<RectTransform>()!.Rect.Center);
         Assert.False(cup.GetComponent<CanvasGroup>()!.BlocksRaycasts);
@@ -102,11 +109,7 @@ public sealed class CupShelfTests : SettingsSceneTest
     {
         OpenSettings();
         var cup = Object("Cup0");
-        var start = cup.GetComponent<RectTransform>()!.Rect.Center;
-        Input.SetPointer(start, true);
-        host.Frame();
-        Input.SetPointer(start + new Vector2(0, -300), true);
-        host.Frame();
+        Carry(cup, new Vector2(0, -300));
 
         TapBack();
 
