@@ -29,6 +29,7 @@ public sealed class MultiPlayerProfileScript : Component
     {
         if (userName is not null) userName.Text = PlayerInfo.player_Name;
         if (PlayerInfo.playerAvatarID is >= 0 and < SocialPictureId) SetAvatar(PlayerInfo.playerAvatarID);
+        else if (PlayerInfo.playerAvatarID == PlayerPicture.AvatarId) ShowPickedPicture();
         else if (Settings.GetInt(SettingsKeys.FB_Connect) == 1) SetPicture(FacebookScript.instance?.PlayerPhoto);
         Log.Info("Profile Image Updated");
     }
@@ -37,11 +38,19 @@ public sealed class MultiPlayerProfileScript : Component
     public void ShowLocalPlayer()
     {
         if (PlayerInfo.playerAvatarID == SocialPictureId) SetPicture(FacebookScript.instance?.PlayerPhoto);
+        else if (PlayerInfo.playerAvatarID == PlayerPicture.AvatarId) ShowPickedPicture();
         else SetAvatar(PlayerInfo.playerAvatarID);
         SetName(PlayerInfo.player_Name);
         SetLevel(PlayerInfo.player_Level);
         if (PlayerInfo.flagName == "") HideFlag();
         else SetFlag(PlayerInfo.flagName);
+    }
+
+    /// <summary>The picture the player picked from a file; the first avatar when it cannot be read.</summary>
+    private void ShowPickedPicture()
+    {
+        if (PlayerPicture.Sprite is { } picture) SetPicture(picture);
+        else SetAvatar(0);
     }
 
     public void SetName(string name)

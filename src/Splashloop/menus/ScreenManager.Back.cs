@@ -7,8 +7,11 @@ public sealed partial class ScreenManager
     /// <summary>The main menu whose panels the back key closes as well.</summary>
     public MainMenu? mainMenu;
 
+    /// <summary>The pop-up profile card, opened from the top bar's picture.</summary>
+    public GameObject? ProfileScreen;
+
     /// <summary>
-    /// One step back: the topmost open screen closes (the shop, free cash, settings, the switches,
+    /// One step back: the topmost open screen closes (the profile card, the shop, free cash, settings panel by panel, the switches,
     /// the coming-soon, mode, quit and level-selection panels, the exit screen itself); with none
     /// open, the exit screen opens.
     /// </summary>
@@ -27,7 +30,8 @@ public sealed partial class ScreenManager
     private IEnumerable<(GameObject? Screen, Action Close)> ScreensTopFirst()
     {
         yield return (exitScreen, () => exitScreen!.SetActive(false));
-        yield return (SettingsScreen, () => SettingsScreen!.SetActive(false));
+        yield return (ProfileScreen, () => ProfileScreen!.SetActive(false));
+        yield return (SettingsScreen, StepBackInSettings);
         yield return (FreeCashScreen, () => FreeCashScreen!.SetActive(false));
         yield return (shopScreen, CloseShop);
         if (mainMenu is not { } menu) yield break;
@@ -36,6 +40,13 @@ public sealed partial class ScreenManager
         yield return (menu.modePanel, menu.PlayPanel);
         yield return (menu.quitPanel, menu.PlayPanel);
         yield return (menu.levelSelectionPanel, menu.PlayPanel);
+    }
+
+    /// <summary>The settings screen walks back through its panels; one without its script just closes.</summary>
+    private void StepBackInSettings()
+    {
+        if (SettingsScreen!.GetComponent<settings.GameSettingsScript>() is { } settings) settings.StepBack();
+        else SettingsScreen.SetActive(false);
     }
 
     private void CloseShop()

@@ -13,7 +13,7 @@ namespace Splashloop.scenes;
 /// The menu scene. Its canvas holds, bottom to top: the main menu screen (a top bar with the
 /// connect button, coins, cash and settings, over a body in which the main menu's panels take
 /// turns, and the coming-soon and switches pop-ups over both), the shop, free-cash and settings
-/// screens, the login screen and the exit screen. The
+/// screens, the pop-up profile card, the login screen and the exit screen. The
 /// screen navigator and the main menu sit on objects of their own, so both run whichever screen
 /// is shown.
 /// </summary>
@@ -51,8 +51,8 @@ public static partial class MenuSceneBuilder
         navigator.cashText = [cash, shopCash];
         navigator.FreeCashScreen = InfoScreen(canvas, navigator, "FreeCashScreen", "Free cash", MenuPictures.Gem,
             "Daily bonus, videos and invites\nwill pay out here.");
-        navigator.SettingsScreen = InfoScreen(canvas, navigator, "SettingsScreen", "Settings", MenuPictures.Gear,
-            "Music, effects, your name\nand your picture will be set here.");
+        navigator.SettingsScreen = BuildSettings(canvas, navigator);
+        BuildProfile(canvas, navigator, social);
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
     }
