@@ -7,7 +7,7 @@ namespace Splashloop.RoomServer.Accounts;
 /// <summary>
 /// The social network's HTTP API beside the room endpoint. Bodies are JSON; a signed-in request
 /// carries "Authorization: Bearer token". A refused request answers its status with {"error": why}
-/// and changes nothing. Tokens and passwords are never logged.
+/// and its kind ("code") and changes nothing. Tokens and passwords are never logged.
 /// </summary>
 public static class AccountApi
 {
@@ -68,11 +68,11 @@ public static class AccountApi
         }
         catch (AccountException e)
         {
-            return Error(StatusOf(e.Code), e.Message);
+            return Error(StatusOf(e.Code), e.Message, e.Code);
         }
         catch (BadHttpRequestException e)
         {
-            return Error(e.StatusCode, "the request could not be read: " + e.Message);
+            return Error(e.StatusCode, "the request could not be read: " + e.Message, AccountErrorCode.BadRequest);
         }
     }
 
@@ -103,5 +103,6 @@ public static class AccountApi
         _ => StatusCodes.Status400BadRequest,
     };
 
-    private static IResult Error(int status, string message) => Results.Json(new { error = message }, statusCode: status);
+    private static IResult Error(int status, string message, AccountErrorCode code) =>
+        Results.Json(new { error = message, code = code.ToString() }, statusCode: status);
 }

@@ -53,31 +53,28 @@ public sealed class HttpAccountClient : ISocialAccountClient, IDisposable
         if (accessToken is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
         if (body is not null) request.Content = JsonContent.Create(body);
         using var response = await http.SendAsync(request);
-        if (!response.IsSuccessStatusCode) throw new AccountException(CodeOf(response.StatusCode), await ErrorOf(response));
+        if (!response.IsSuccessStatusCode) throw await RefusalOf(response);
         if (response.Content.Headers.ContentLength == 0 || typeof(T) == typeof(object)) return default;
         return await response.Content.ReadFromJsonAsync<T>(new JsonSerializerOptions(JsonSerializerDefaults.Web));
     }
 
-    private static async Task<string> ErrorOf(HttpResponseMessage response)
+    private static async Task<AccountException> RefusalOf(HttpResponseMessage response)
     {
         try
         {
             var answer = await response.Content.ReadFromJsonAsync<JsonElement>();
-            if (answer.ValueKind == JsonValueKind.Object && answer.TryGetProperty("error", out var error)) return error.GetString() ?? "";
+            if (answer.ValueKind == JsonValueKind.Object && answer.TryGetProperty("error", out var error) && error.GetString() is { } text)
+            {
+                var code = answer.TryGetProperty("code", out var kind) && Enum.TryParse<AccountErrorCode>(kind.GetString(), out var parsed)
+                    ? parsed : AccountErrorCode.BadRequest;
+                return new AccountException(code, text);
+            }
         }
         catch (JsonException)
         {
         }
-        return $"the social network answered {(int)response.StatusCode}";
+        return new AccountException(AccountErrorCode.BadRequest, $"the social network answered {(int)response.StatusCode}");
     }
-
-    private static AccountErrorCode CodeOf(System.Net.HttpStatusCode status) => (int)status switch
-    {
-        401 => AccountErrorCode.NotSignedIn,
-        404 => AccountErrorCode.NotFound,
-        409 => AccountErrorCode.NameTaken,
-        _ => AccountErrorCode.BadRequest,
-    };
 
     public void Dispose() => http.Dispose();
 }
