@@ -16,6 +16,7 @@ public static class SocialAccounts
 
     private static ISocialAccountClient? client;
     private static AccountService? local;
+    private static IAccountStore? localStore;
     private static IDisposable? memoryKeeper;
     private static string? dataDirectory;
     private static Uri? server;
@@ -31,7 +32,10 @@ public static class SocialAccounts
 
     public static ISocialAccountClient Client => client ??= server is null ? new InProcessAccountClient(LocalService) : new HttpAccountClient(server);
 
-    public static AccountService LocalService => local ??= new AccountService(OpenLocalStore(), LocalSettings, new EngineTimeProvider());
+    public static AccountService LocalService => local ??= new AccountService(LocalStore, LocalSettings, new EngineTimeProvider());
+
+    /// <summary>Where the in-process service keeps its accounts.</summary>
+    public static IAccountStore LocalStore => localStore ??= OpenLocalStore();
 
     /// <summary>Forces the static set-up, so the in-process room service knows the accounts before its first connection.</summary>
     public static void Install() { }
@@ -61,6 +65,7 @@ public static class SocialAccounts
         (client as IDisposable)?.Dispose();
         client = null;
         local = null;
+        localStore = null;
         memoryKeeper?.Dispose();
         memoryKeeper = null;
     }
