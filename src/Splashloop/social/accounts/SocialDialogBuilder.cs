@@ -23,12 +23,12 @@ public static class SocialDialogBuilder
         dialog.title = Text(c, "SocialDialogTitle", "", HeadingSize, Top, new Vector2(0, 90), new Vector2(820, 90), FontWeight.Bold);
         dialog.info = Text(c, "SocialDialogInfo", "", SmallSize, Top, new Vector2(0, 230), new Vector2(820, 170));
         dialog.info.Color = SoftText;
-        dialog.nameInput = Field(c, "SocialNameInput", "Account name", 400);
-        dialog.passwordInput = Field(c, "SocialPasswordInput", "Password", 540);
+        dialog.nameInput = Field(c, "SocialNameInput", "Account name", 360);
+        dialog.passwordInput = Field(c, "SocialPasswordInput", "Password", 490);
         dialog.passwordInput.IsPassword = true;
-        dialog.firstNameInput = Field(c, "SocialFirstNameInput", "First name (shown to other players)", 680);
-        dialog.friendsInput = Field(c, "SocialFriendsInput", "Friends' account names, with commas", 420);
-        dialog.message = Text(c, "SocialDialogMessage", "", SmallSize, Top, new Vector2(0, 800), new Vector2(820, 100));
+        dialog.firstNameInput = Field(c, "SocialFirstNameInput", "First name (shown to other players)", 620);
+        dialog.friendsInput = Field(c, "SocialFriendsInput", "Friends' account names, with commas", 400);
+        dialog.message = Text(c, "SocialDialogMessage", "", SmallSize, Top, new Vector2(0, 810), new Vector2(820, 100));
         dialog.message.Color = Gold;
 
         dialog.confirmButton = PillButton(c, "SocialConfirmButton", "Sign in", Green, Top, new Vector2(0, 930), new Vector2(640, 120));
