@@ -16,19 +16,20 @@ public static class AccountApi
 
     public static void Map(WebApplication app)
     {
+        app.UseRateLimiter();
         var api = app.MapGroup(Root).WithMetadata(new RequestSizeLimitAttribute(MaxBodyBytes));
         api.MapPost("/accounts", (HttpContext c, AccountService s) => Answer(c, async () =>
         {
             var r = await Body<CreateAccountRequest>(c);
             var made = s.CreateAccount(r.Name ?? "", r.Password ?? "", r.FirstName ?? "", r.Email ?? "");
             return Results.Created($"{Root}/{made.UserId}/picture", new { id = made.UserId, first_name = made.FirstName });
-        }));
+        })).RequireRateLimiting(SignInLimits.Policy);
         api.MapPost("/sessions", (HttpContext c, AccountService s) => Answer(c, async () =>
         {
             var r = await Body<SignInRequest>(c);
             var session = s.SignIn(r.Name ?? "", r.Password ?? "");
             return Results.Ok(new SessionAnswer(session.AccessToken, session.UserId, session.ExpiresUtc));
-        }));
+        })).RequireRateLimiting(SignInLimits.Policy);
         api.MapDelete("/sessions", (HttpContext c, AccountService s) => Answer(c, () =>
         {
             s.SignOut(Bearer(c));

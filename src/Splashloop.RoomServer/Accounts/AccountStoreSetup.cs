@@ -26,5 +26,6 @@ public static class AccountStoreSetup
             : new SqlAccountStore(NpgsqlDataSource.Create(postgres).CreateConnection, "BYTEA"));
         builder.Services.AddSingleton(p => new AccountService(p.GetRequiredService<IAccountStore>(), settings, TimeProvider.System));
         builder.Services.AddSingleton<IAuthenticationValidator>(p => new SocialTokenValidator(p.GetRequiredService<AccountService>()));
+        SignInLimits.Add(builder);
     }
 }
