@@ -2,6 +2,7 @@ using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.lobby;
 using Splashloop.player;
+using Splashloop.Realtime.Accounts;
 using Splashloop.social;
 using Splashloop.social.accounts;
 
@@ -59,5 +60,29 @@ public sealed class SignInTests : SocialSceneTest
         Assert.Equal("Bruno", PlayerInfo.player_Name);
         Assert.Equal([SocialReward.Connect], rewards);
         Assert.Equal("Bruno", Accounts.Graph(SocialNetwork.AccessToken!.AccessToken, "/me?fields=first_name")["first_name"]);
+    }
+
+    [Fact]
+    public void A_picture_the_player_sets_is_served_to_others_by_user_id_and_a_bad_one_is_refused()
+    {
+        var id = MakeAccount("annie", "Annie");
+        StartAsGuest();
+        SignInThroughDialog("annie");
+        var picture = JpegOf(16, new Color(1, 1, 0));
+        string? error = null;
+        SocialNetwork.SetPicture(2, picture, e => error = e);
+        Await(() => error is not null, "the upload");
+        Assert.Equal("", error);
+
+        AccountPicture? served = null;
+        SocialNetwork.PictureOf(id, (p, _) => served = p);
+        Await(() => served is not null, "the picture query");
+        Assert.Equal(new AccountPicture(2, picture), served);
+
+        error = null;
+        SocialNetwork.SetPicture(2, Convert.ToBase64String("not a picture"u8.ToArray()), e => error = e);
+        Await(() => error is not null, "the refusal");
+        Assert.Equal("the picture is not a JPEG file", error);
+        Assert.Equal(picture, SocialAccounts.LocalService.PictureOf(id).JpegBase64);
     }
 }

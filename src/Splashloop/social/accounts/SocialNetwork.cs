@@ -80,6 +80,17 @@ public static partial class SocialNetwork
     public static void PictureOf(string userId, Action<AccountPicture?, string> callback) =>
         Finish(Client.PictureOf(userId), task => callback(task.IsCompletedSuccessfully ? BackgroundWork.ResultOf(task) : null, task.IsCompletedSuccessfully ? "" : ErrorText(task)));
 
+    /// <summary>Sets the signed-in account's picture: a built-in avatar, and a JPEG as Base64 text or empty; the callback gets an error text, empty on success.</summary>
+    public static void SetPicture(int avatarId, string jpegBase64, Action<string> callback)
+    {
+        if (AccessToken is not { } token)
+        {
+            MainThread.Post(() => callback(NotSignedInText));
+            return;
+        }
+        Finish(Client.SetPicture(token.AccessToken, avatarId, jpegBase64), task => callback(task.IsCompletedSuccessfully ? "" : ErrorText(task)));
+    }
+
     public static void LogOut()
     {
         if (session is { } ended) _ = Client.SignOut(ended.AccessToken).ContinueWith(t => _ = t.Exception, TaskScheduler.Default);
