@@ -37,9 +37,11 @@ internal static partial class DesktopHost
         Log.Info($"Splashloop desktop starting: data {options.DataDir}, window {options.WindowWidth}x{options.WindowHeight}");
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         var startup = BeginStartup(options);
+        Splashloop.social.accounts.SocialAccounts.UseDataDirectory(options.DataDir);
         if (options.Server is { } server)
         {
             Splashloop.Realtime.RealtimeNetwork.UseServer(server);
+            Splashloop.social.accounts.SocialAccounts.UseServer(server);
             Log.Info($"room server: {server.Scheme}://{server.Authority}{server.AbsolutePath}");
         }
 

@@ -1,5 +1,7 @@
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Logging.Console;
 using Splashloop.Realtime.Service;
+using Splashloop.RoomServer.Accounts;
 using Splashloop.RoomServer.Connections;
 using Splashloop.RoomServer.Gateway;
 
@@ -40,6 +42,7 @@ public static class RoomServerApp
         builder.Services.AddSingleton(serviceOptions);
         builder.Services.AddSingleton(timing);
         builder.UseOrleans(silo => ClusterSetup.Configure(silo, settings));
+        AccountStoreSetup.Add(builder);
         AddGateway(builder.Services);
         var app = builder.Build();
         if (!fitted.SameCapsAs(limits))
@@ -48,6 +51,7 @@ public static class RoomServerApp
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         app.Map(Path, (HttpContext context, RoomGateway gateway, ServiceOptions options, WebSocketPlaces places) =>
             WebSocketEndpoint.ServeAsync(context, gateway, options, places));
+        AccountApi.Map(app);
         app.MapGet("/", () => "Splashloop room server; WebSocket endpoint " + Path);
         app.MapGet("/stats", (RoomGateway gateway, RoomExpiry expiry, ConnectionsPerAddress perAddress, WebSocketPlaces places) => new
         {
@@ -69,7 +73,7 @@ public static class RoomServerApp
     public static void AddGateway(IServiceCollection services)
     {
         services.AddSingleton<IServiceClock>(new UtcServiceClock(TimeProvider.System));
-        services.AddSingleton<IAuthenticationValidator, DefaultAuthenticationValidator>();
+        services.TryAddSingleton<IAuthenticationValidator, DefaultAuthenticationValidator>();
         services.AddSingleton<RoomGateway>();
         services.AddHostedService(p => p.GetRequiredService<RoomGateway>());
         services.AddSingleton<RoomExpiry>();

@@ -9,7 +9,11 @@ internal static class GameState
 {
 #pragma warning disable CA2255 // the game library registers its resets as soon as it is loaded
     [ModuleInitializer]
-    internal static void RegisterResets() => StaticState.Register(ResetAll);
+    internal static void RegisterResets()
+    {
+        StaticState.Register(ResetAll);
+        social.accounts.SocialAccounts.Install();
+    }
 #pragma warning restore CA2255
 
     private static void ResetAll()

@@ -14,4 +14,7 @@ public sealed class RoomServerCasesTests(RoomServerFixture server) : RoomService
     protected override Pump Pump { get; } = Pump.WallClock();
 
     protected override int RoomsHeld => server.Expiry.Count;
+
+    // The server checks social tokens against its accounts: a made-up one is not among them.
+    protected override string MadeUpSocialTokenRefusal => "InvalidAuthentication: " + Realtime.Accounts.AccountService.NotSignedIn;
 }

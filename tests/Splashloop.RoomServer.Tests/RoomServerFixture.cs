@@ -13,6 +13,9 @@ public class RoomServerFixture : IAsyncLifetime
 
     public Uri Address { get; private set; } = null!;
 
+    /// <summary>The running server's services.</summary>
+    public IServiceProvider Services => app!.Services;
+
     /// <summary>The deadlines of the silo's rooms: one for every room it holds.</summary>
     public RoomExpiry Expiry => app!.Services.GetRequiredService<RoomExpiry>();
 

@@ -36,6 +36,9 @@ public sealed class InputField : Selectable
 
     public bool IsFocused { get; internal set; }
 
+    /// <summary>A password field: the text shows as dots.</summary>
+    public bool IsPassword { get; set; }
+
     /// <summary>Whether the caret shows now: it blinks while the field is focused.</summary>
     public bool CaretVisible => IsFocused && Time.UnscaledElapsedTime % 1.0 < 0.55;
 
@@ -110,7 +113,7 @@ public sealed class InputField : Selectable
 
     private void Refresh()
     {
-        if (TextComponent is not null) TextComponent.Text = text;
+        if (TextComponent is not null) TextComponent.Text = IsPassword ? new string('\u2022', text.Length) : text;
         if (Placeholder is not null) Placeholder.Enabled = text.Length == 0;
     }
 

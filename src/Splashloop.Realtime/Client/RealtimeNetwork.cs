@@ -19,7 +19,10 @@ public static class RealtimeNetwork
     public static RealtimeClient Client => client ??= new RealtimeClient(CreateConnector());
 
     /// <summary>The embedded service, created when first needed.</summary>
-    public static InProcessRoomService EmbeddedService => embedded ??= new InProcessRoomService();
+    public static InProcessRoomService EmbeddedService => embedded ??= new InProcessRoomService(validator: EmbeddedValidator?.Invoke());
+
+    /// <summary>Makes the embedded service's check of who connects; none: guests only. Wiring, kept through resets.</summary>
+    public static Func<IAuthenticationValidator>? EmbeddedValidator { get; set; }
 
     /// <summary>Uses the room server at <paramref name="address"/> (ws://host:port/realtime); null goes back to the embedded service.</summary>
     public static void UseServer(Uri? address)

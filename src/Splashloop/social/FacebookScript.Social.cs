@@ -1,13 +1,33 @@
+using Splashloop.Engine;
+using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.lobby;
+using Splashloop.platform;
+using Splashloop.player;
+using Splashloop.social.accounts;
 
 namespace Splashloop.social;
 
+/// <summary>What the social network reports to the free rewards.</summary>
+public enum SocialReward
+{
+    Connect,
+    Share,
+    Invite,
+}
+
 /// <summary>
-/// The social-network side. Until the network is connected these operations do nothing, so the
-/// screens that call them work the same with and without it.
+/// The social-network side: start the client library, sign in with read permissions, take the first
+/// name as the nickname, fetch and cache the picture, share posts and invite friends, sign out.
+/// Every failure writes its line and the game goes on.
 /// </summary>
 public sealed partial class FacebookScript
 {
+    public static readonly string[] ReadPermissions = ["public_profile", "email"];
+    public const string ProfileQuery = "/me?fields=id,first_name,email";
+    public const string StorePage = ProductInfo.StoreHost + "store/apps/details?id=" + ProductInfo.BundleIdentifier;
+    public const int MaxInvitationRecipients = 50;
+
     public Sprite? PlayerPhoto;
     public Sprite? RemotePlayerPhoto;
     public TextureData? localPlayerTexture;
@@ -18,23 +38,75 @@ public sealed partial class FacebookScript
 
     public bool isFBConnected;
 
-    private void StartSocialNetwork() { }
+    /// <summary>Each success reported to the free rewards, as it is reported.</summary>
+    public static event Action<SocialReward>? RewardReported;
 
-    public void CollectConnectBonus() { }
+    /// <summary>Refreshes the settings screen's buttons while that screen exists; null while it does not.</summary>
+    public static Action? SettingsScreenRefresh;
 
-    public void CollectShareBonus() { }
+    static FacebookScript() => StaticState.Register(() =>
+    {
+        isDataRequested = false;
+        RewardReported = null;
+        SettingsScreenRefresh = null;
+    });
 
-    public void InviteAFriendBonus() { }
+    private static void ConnectLobby() => MultiplayerLobbyScript.socialSignIn = () =>
+        SocialNetwork.AccessToken is { } session ? new SocialAccessToken(session.AccessToken, session.UserId) : null;
 
-    public void LogOutFB() { }
+    private void StartSocialNetwork()
+    {
+        ConnectLobby();
+        if (SocialNetwork.IsInitialized)
+        {
+            SocialNetwork.ActivateApp();
+            FacebookLogin();
+        }
+        else
+        {
+            SocialNetwork.Init(InitCallback);
+            Log.Info("FB is Initialized");
+        }
+        if (Settings.GetInt(SettingsKeys.FB_Connect) == 1) ReadCachedPicture();
+    }
 
-    public void ShareOnFacebookLocalWinner(int coins) { }
+    private void InitCallback()
+    {
+        if (Settings.GetInt(SettingsKeys.FB_Connect) != 1) return;
+        ReadCachedPicture();
+        if (SocialNetwork.IsInitialized) FacebookLogin();
+        else Log.Info("Failed to initialize the Facebook SDK");
+    }
 
-    public void ShareOnFacebookGameDraw() { }
+    /// <summary>The quiet sign-in of a player who connected before: it changes nothing, the cached name and picture stay in use.</summary>
+    private void FacebookLogin()
+    {
+        if (SocialNetwork.IsLoggedIn)
+        {
+            Log.Info("Already Logged In");
+            return;
+        }
+        SocialNetwork.LogInQuietly(AuthCallback);
+    }
 
-    public void ShareOnFacebookRemoteWinner() { }
+    private void AuthCallback(SocialResult result)
+    {
+        if (SocialNetwork.IsLoggedIn) Log.Info("Login Successful");
+        // The sign-in lives only as long as a run: a new run asks again when the player connects.
+        else if (result.Error == SocialNetwork.NoSession) Log.Info("No sign-in kept from an earlier run: the cached name and picture stay in use");
+        else Log.Error("Error in Facebook login " + result.Error);
+    }
 
-    public void ShareOnFacebookLevelCleared() { }
-
-    public void ShareOnFacebookLevelFailed() { }
+    private static void Report(SocialReward reward)
+    {
+        RewardReported?.Invoke(reward);
+        var rewards = FreePointsScript.instance;
+        if (rewards is null) return;
+        switch (reward)
+        {
+            case SocialReward.Connect: rewards.recieveFBConnectBonus(); break;
+            case SocialReward.Share: rewards.recieveFBShareBonus(); break;
+            default: rewards.recieveFBInviteFriendBonus(); break;
+        }
+    }
 }

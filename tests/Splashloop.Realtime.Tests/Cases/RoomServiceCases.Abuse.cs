@@ -120,10 +120,13 @@ public abstract partial class RoomServiceCases
         Assert.Equal(DisconnectCause.UnsupportedVersion, old.ClosedWith);
     }
 
+    /// <summary>Why the service refuses a made-up social token: nobody vouches for the type, or (where accounts are served) the token is not one of theirs.</summary>
+    protected virtual string MadeUpSocialTokenRefusal => "InvalidAuthentication: authentication type 'Social' is not accepted";
+
     [Fact]
     public void A_signed_in_type_nobody_vouches_for_is_refused_without_its_token_in_the_log()
     {
-        ExpectError("InvalidAuthentication: authentication type 'Social' is not accepted");
+        ExpectError(MadeUpSocialTokenRefusal);
         var social = NewPlayer("Signed");
         social.Client.AuthValues = new AuthenticationValues("1234567890") { AuthType = AuthenticationType.SocialNetwork };
         social.Client.AuthValues.AddAuthParameter("token", "secret-token-value");
