@@ -97,12 +97,14 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
     {
         Network.AddCallbackTarget(this);
         MultiplayerGameplayCountdownTimer.OnGameplayCountdownTimerHasBeenExpired += OnGameplayCountdownTimerHasBeenExpired;
+        MultiplayerRematchCountdownTimer.OnRematchCountdownTimerIsBeenExpired += OnRematchCountdownTimerIsBeenExpired;
     }
 
     protected override void OnDisable()
     {
         Network.RemoveCallbackTarget(this);
         MultiplayerGameplayCountdownTimer.OnGameplayCountdownTimerHasBeenExpired -= OnGameplayCountdownTimerHasBeenExpired;
+        MultiplayerRematchCountdownTimer.OnRematchCountdownTimerIsBeenExpired -= OnRematchCountdownTimerIsBeenExpired;
     }
 
     protected override void Start()
@@ -140,6 +142,7 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
         if (Network.IsConnected && DisconnectedPanel.ActiveSelf) DisconnectedPanel.SetActive(false);
         else if (!Network.IsConnected && !DisconnectedPanel.ActiveSelf) DisconnectedPanel.SetActive(true);
         if (!isGameEnded) UpdatePlayerTexts();
+        RefreshRematchPanel();
     }
 
     protected override void OnDestroy()
