@@ -106,8 +106,8 @@ public sealed partial class MultiplayerGameplayScript
         PlayerInfo.coins -= Fee;
         RematchFeeHeld = Fee;
         PlayerInfo.SaveValues();
+        // The way back stays open while the countdown runs: leaving before the start gives the fee back.
         ShowRematchMessage(AgreedText, false);
-        matchWinLoosePanelBackButton?.SetActive(false);
         if (Network.IsMasterClient && Network.CurrentRoom is { } room) RoomProperties.WriteReplayGame(room, RoomProperties.ServerInstant(Network));
         StartCoroutine(waitForRematchStart(++agreement));
     }

@@ -35,7 +35,8 @@ public static partial class MatchSceneBuilder
 
         var countdownLabel = Text(panel, RematchCountdownName, "", 34, Top, new Vector2(0, 1068), new Vector2(840, 50));
         countdownLabel.Color = Gold;
-        var countdown = countdownLabel.GameObject.AddComponent<MultiplayerRematchCountdownTimer>();
+        // On the controller's object, so the countdown hears the room whatever the panel shows.
+        var countdown = match.GameObject.AddComponent<MultiplayerRematchCountdownTimer>();
         countdown.Text = countdownLabel;
         countdown.Countdown = RematchCountdownSeconds;
         match.rematchCountdownObject = countdownLabel.GameObject;
