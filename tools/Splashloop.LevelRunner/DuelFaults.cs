@@ -22,7 +22,7 @@ internal sealed record DuelFaults(string? DropAt, double DropFor, double? KillSe
         dropped.LineSeen += line =>
         {
             var matchStarted = line.StartsWith("STATE match against", StringComparison.Ordinal);
-            var panelOpened = line.StartsWith("STATE saw rematch message", StringComparison.Ordinal);
+            var panelOpened = line.StartsWith("STATE saw rematch panel: shown", StringComparison.Ordinal);
             if (matchStarted && KillServerAt is { } kill && Interlocked.Exchange(ref killArmed, 1) == 0)
                 After(kill, () =>
                 {

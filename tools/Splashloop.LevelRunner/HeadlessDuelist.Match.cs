@@ -101,6 +101,7 @@ internal sealed partial class HeadlessDuelist
         if (ActiveScene != ProductInfo.MultiplayerGamePlay) return;
         Note("disconnected panel", Shown("DisconnectedPanel") ? "shown" : "hidden");
         Note("connecting panel", Shown("ConnectingPanel") ? "shown" : "hidden");
+        Note("rematch panel", Shown(MatchSceneBuilder.RematchPanelName) ? "shown" : "hidden");
         var message = Shown(MatchSceneBuilder.RematchMessageName) ? TextOf(MatchSceneBuilder.RematchMessageName) ?? "" : "";
         Note("rematch message", message);
         Note("rematch countdown", Shown(MatchSceneBuilder.RematchCountdownName) ? "running" : "off");
