@@ -112,7 +112,7 @@ internal sealed partial class HeadlessDuelist
             return;
         }
         if (lostSince < 0) (lostSince, nextReconnect) = (now, now + 1);
-        if (now >= nextReconnect && now - lostSince < RecoveryLimit)
+        if (now >= nextReconnect && now - lostSince < RecoveryLimit && Shown(MatchSceneBuilder.ReconnectButtonName))
         {
             State("presses reconnect");
             if (Find(MatchSceneBuilder.ReconnectButtonName) is { } reconnect) Ui.Click(reconnect);

@@ -1,6 +1,7 @@
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.menus;
+using Splashloop.Realtime;
 
 namespace Splashloop.match;
 
@@ -14,12 +15,15 @@ public sealed partial class MultiplayerGameplayScript
     /// <summary>The disconnected panel's message: what was lost and what it means for the match.</summary>
     public Label? disconnectedMessageText;
 
+    /// <summary>The disconnected panel's reconnect button; hidden once the room has refused the rejoin.</summary>
+    public GameObject? reconnectButtonObject;
+
     public void OnClickConnect() => Network.ConnectUsingSettings();
 
     public void OnClickReConnectAndRejoin()
     {
         SoundController.Static?.PlayClickSound();
-        if (!Network.ReconnectAndRejoin()) return;
+        if (Network.State != ClientState.Disconnected || !Network.ReconnectAndRejoin()) return;
         DisconnectedPanel?.SetActive(false);
         ConnectingPanel?.SetActive(true);
     }
@@ -30,6 +34,7 @@ public sealed partial class MultiplayerGameplayScript
         if (leaving) return;
         ConnectingPanel?.SetActive(false);
         DisconnectedPanel?.SetActive(true);
+        reconnectButtonObject?.SetActive(true);
         if (isGameEnded) CallOffRematch(null);
         else scoreboard?.Referee.ReportedGone();
         SetText(disconnectedMessageText, isGameEnded ? LostText : LostDuringPlayText);
@@ -57,6 +62,7 @@ public sealed partial class MultiplayerGameplayScript
     {
         ConnectingPanel?.SetActive(false);
         DisconnectedPanel?.SetActive(true);
+        reconnectButtonObject?.SetActive(false);
         SetText(disconnectedMessageText, RejoinFailedText);
     }
 

@@ -19,12 +19,7 @@ public sealed partial class MultiplayerGameplayScript
                 foreach (var player in room.Players.Values) player.SetCustomProperties(PlayerWrites.RematchStart());
         }
         else Network.LocalPlayer?.SetCustomProperties(PlayerWrites.Score(0));
-        rematchPanelActive = false;
-        isRematchButtonClicked = false;
-        inviteByLocalPlayer = true;
-        rematchInProgressLocal = false;
-        rematchInProgressRemote = false;
-        isGameEnded = false;
+        ClearHandshake();
         winnerCoins = 2 * Fee;
         localPlayerScore = 0;
         remotePlayerScore = 0;
@@ -38,5 +33,16 @@ public sealed partial class MultiplayerGameplayScript
         rematchCountdownObject?.SetActive(false);
         if (rewardCoinsText_MatchWonLoosePanel is not null) rewardCoinsText_MatchWonLoosePanel.Text = winnerCoins.ToString();
         if (BotMode) Bot?.startPlayerTurnTimer();
+    }
+
+    /// <summary>No rematch asked for and a match on: at the scene's load and at every new match.</summary>
+    private void ClearHandshake()
+    {
+        isRematchButtonClicked = false;
+        rematchPanelActive = false;
+        inviteByLocalPlayer = true;
+        rematchInProgressLocal = false;
+        rematchInProgressRemote = false;
+        isGameEnded = false;
     }
 }

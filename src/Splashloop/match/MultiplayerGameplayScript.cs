@@ -84,12 +84,7 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
         instance = this;
         controlButtons?.SetActive(true);
         quitChallengeButtonObject?.SetActive(true);
-        isRematchButtonClicked = false;
-        rematchPanelActive = false;
-        inviteByLocalPlayer = true;
-        rematchInProgressLocal = false;
-        rematchInProgressRemote = false;
-        isGameEnded = false;
+        ClearHandshake();
         SoundController.Static?.changeMusicType(false);
     }
 

@@ -51,8 +51,9 @@ public static partial class MatchSceneBuilder
     /// <summary>The ways on from the connection panels: try the room again, or leave for the lobby.</summary>
     private static void ConnectionButtons(GameObject lostCard, GameObject connectingCard, MultiplayerGameplayScript match)
     {
-        PillButton(lostCard, ReconnectButtonName, "RECONNECT", Green, Bottom, new Vector2(-200, -40), new Vector2(360, 120))
-            .OnClick.AddListener(match, m => m.OnClickReConnectAndRejoin());
+        var reconnect = PillButton(lostCard, ReconnectButtonName, "RECONNECT", Green, Bottom, new Vector2(-200, -40), new Vector2(360, 120));
+        reconnect.OnClick.AddListener(match, m => m.OnClickReConnectAndRejoin());
+        match.reconnectButtonObject = reconnect.GameObject;
         PillButton(lostCard, DisconnectedBackName, "LOBBY", Orange, Bottom, new Vector2(200, -40), new Vector2(360, 120))
             .OnClick.AddListener(match, m => m.backToLobbyMenuButton());
         PillButton(connectingCard, ConnectingBackName, "LOBBY", Orange, Bottom, new Vector2(0, -40), new Vector2(360, 120))

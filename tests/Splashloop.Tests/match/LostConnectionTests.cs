@@ -66,6 +66,7 @@ public sealed class LostConnectionTests : RematchSceneTest
         Press(MatchSceneBuilder.ReconnectButtonName);
         pump.Require(() => Shown("DisconnectedPanel"), "the panel back after the failed rejoin", 10);
         Assert.Equal(MultiplayerGameplayScript.RejoinFailedText, Text("DisconnectedPanel/Card/Message"));
+        Assert.False(Shown(MatchSceneBuilder.ReconnectButtonName));
         Press(MatchSceneBuilder.DisconnectedBackName);
         pump.Require(() => SceneManager.ActiveScene.Name == ProductInfo.MultiplayerLobby, "the lobby");
     }
