@@ -12,16 +12,19 @@ namespace Splashloop.Tests.match;
 /// The local device's link to the room cut as a lost network cuts it: the panels that say so,
 /// reconnecting and rejoining through them, and an outcome that matches the other device's.
 /// </summary>
-public sealed class LostConnectionTests : RematchSceneTest
+public abstract class LostConnectionCases : RematchSceneTest
 {
     private readonly CuttableConnector link;
     private readonly RoomScoreboard remoteView;
 
-    public LostConnectionTests()
+    protected LostConnectionCases(Uri? server) : base(server)
     {
         ExpectError("the link was cut");
-        link = new CuttableConnector(new InProcessConnector(RealtimeNetwork.EmbeddedService));
+        // A socket that pings by itself would keep the service from hearing the silence of a cut link.
+        link = new CuttableConnector(server is null ? new InProcessConnector(RealtimeNetwork.EmbeddedService) : new WebSocketConnector(server) { KeepAliveMs = 0 });
         Network.UseConnector(link);
+        // A user of this test alone: the service may still hold the last test's cut connection.
+        Network.AuthValues = new AuthenticationValues("local-" + Guid.NewGuid().ToString("N")[..8]);
         JoinRoom();
         JoinOpponent();
         remoteView = new RoomScoreboard(opponent!.Client, Total);
@@ -54,9 +57,24 @@ public sealed class LostConnectionTests : RematchSceneTest
     }
 
     [Fact]
-    public void A_rejoin_that_fails_says_so_and_both_panels_lead_back_to_the_lobby()
+    public void Out_of_the_room_the_match_clock_runs_on_from_where_it_was_and_ends_the_match_as_a_loss()
     {
-        OpenMatch(computer: false);
+        OpenMatch(computer: false, clockSeconds: 8);
+        LandRing(0, 1);
+        pump.For(2);
+        link.Cut();
+        pump.Require(() => Shown("DisconnectedPanel"), "the disconnected panel");
+        var left = Text(MatchSceneBuilder.ClockName);
+        pump.For(1);
+        Assert.True(string.CompareOrdinal(Text(MatchSceneBuilder.ClockName), left) < 0, $"the clock stood at {left}");
+        RequireEnded("the end by the clock away from the room", 8);
+        Assert.Equal(ResultType.LocalLoss, Match.result);
+    }
+
+    [Fact]
+    public void A_rejoin_that_fails_says_so_the_clock_still_ends_the_match_and_the_panel_leads_back_to_the_lobby()
+    {
+        OpenMatch(computer: false, clockSeconds: (float)LobbyPlayerTtlSeconds + 10);
         link.Cut();
         pump.Require(() => Shown("DisconnectedPanel"), "the disconnected panel");
         // Away for longer than the room keeps an inactive player's place.
@@ -67,6 +85,9 @@ public sealed class LostConnectionTests : RematchSceneTest
         pump.Require(() => Shown("DisconnectedPanel"), "the panel back after the failed rejoin", 10);
         Assert.Equal(MultiplayerGameplayScript.RejoinFailedText, Text("DisconnectedPanel/Card/Message"));
         Assert.False(Shown(MatchSceneBuilder.ReconnectButtonName));
+        // Connected again but out of the room: the match clock does not start over from the new connection's time.
+        RequireEnded("the end by the clock", 10);
+        Assert.Equal(ResultType.LocalLoss, Match.result);
         Press(MatchSceneBuilder.DisconnectedBackName);
         pump.Require(() => SceneManager.ActiveScene.Name == ProductInfo.MultiplayerLobby, "the lobby");
     }
@@ -79,3 +100,5 @@ public sealed class LostConnectionTests : RematchSceneTest
         base.Dispose();
     }
 }
+
+public sealed class LostConnectionTests() : LostConnectionCases(null);
