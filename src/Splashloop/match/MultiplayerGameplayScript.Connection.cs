@@ -8,7 +8,7 @@ namespace Splashloop.match;
 /// <summary>Losing the connection and coming back: the disconnected and connecting panels, reconnect and rejoin.</summary>
 public sealed partial class MultiplayerGameplayScript
 {
-    public const string LostDuringPlayText = "Connection lost.\nYour opponent has been told you left.";
+    public const string LostDuringPlayText = "Connection lost.\nThis match now counts as a loss.";
     public const string LostText = "Connection lost.";
     public const string RejoinFailedText = "The match could not be joined again.";
 
