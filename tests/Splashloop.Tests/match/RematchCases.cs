@@ -178,11 +178,23 @@ public abstract class RematchCases : RematchSceneTest
         Assert.True(Shown(MatchSceneBuilder.ResultBackName));
     }
 
-    [Fact]
-    public void Leaving_from_the_quit_confirmation_during_play_hands_the_opponent_the_win_and_gives_the_fee_of_no_match_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_from_the_quit_confirmation_during_play_hands_the_opponent_the_win_and_gives_no_fee_back(bool inARematch)
     {
+        var paid = 0;
+        if (inARematch)
+        {
+            LoseFirstMatch();
+            OpponentAsks(1);
+            pump.Require(() => RematchMessage == "Remote wants to play again!", "the invitation");
+            Press(MatchSceneBuilder.RematchButtonName);
+            RequireRematchStarted();
+            paid = Fee;
+        }
+        else OpenMatch(computer: false);
         var remoteView = new RoomScoreboard(opponent!.Client, Total);
-        OpenMatch(computer: false);
         LandRing(0, 1);
         Press("QuitChallengeButton");
         Assert.True(Shown("QuitChallengePanel"));
@@ -195,7 +207,8 @@ public abstract class RematchCases : RematchSceneTest
         pump.Require(() => remoteView.Referee.Decided, "the opponent's win");
         Assert.Equal(ResultType.LocalWin, remoteView.Referee.Outcome);
         pump.For(4);
-        Assert.Equal(StartCoins, PlayerInfo.coins);
+        Assert.Equal(StartCoins - paid, PlayerInfo.coins);
+        if (inARematch) Assert.Equal(StartCoins - paid, Stored(PlayerInfo.COINS_KEY));
         Assert.Equal(0, PlayerInfo.playerCardsCollected);
         remoteView.Dispose();
     }
