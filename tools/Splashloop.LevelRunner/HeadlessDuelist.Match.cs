@@ -64,7 +64,7 @@ internal sealed partial class HeadlessDuelist
         for (var i = 0; i < (int)(RematchWait / Pacer.FrameSeconds); i++)
         {
             if (!match.isGameEnded) return true;
-            if (!pressed && match.rematchPanelActive && match.rematchButton is { Interactable: true } button && button.GameObject.ActiveInHierarchy && !Shown("DisconnectedPanel"))
+            if (!pressed && match.rematchPanelActive && match.rematchButton is { Interactable: true } button && button.GameObject.ActiveInHierarchy && !Shown("DisconnectedPanel") && !Shown("ConnectingPanel"))
             {
                 State("presses rematch");
                 Press(MatchSceneBuilder.RematchButtonName);
