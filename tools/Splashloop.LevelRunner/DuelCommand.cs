@@ -17,7 +17,10 @@ internal static class DuelCommand
 
     public static int Run(string[] args)
     {
-        var (bot, fee, seed, keep) = (false, 50, 1, false);
+        var (bot, fee, seed, keep, rematches) = (false, 50, 1, false, 0);
+        string? dropAt = null;
+        double dropFor = 1;
+        double? killAt = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +29,10 @@ internal static class DuelCommand
                 case "--keep": keep = true; break;
                 case "--fee" when i + 1 < args.Length: fee = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--rematches" when i + 1 < args.Length: rematches = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--drop-at" when i + 1 < args.Length: dropAt = args[++i]; break;
+                case "--drop-for" when i + 1 < args.Length: dropFor = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--kill-server-at" when i + 1 < args.Length: killAt = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("duel: unknown option " + args[i]);
                     return 2;
@@ -34,7 +41,7 @@ internal static class DuelCommand
         var work = Directory.CreateTempSubdirectory("splashloop-duel-").FullName;
         try
         {
-            return bot ? AgainstTheComputer(work, fee, seed) : ThroughTheServer(work, fee, seed);
+            return bot ? AgainstTheComputer(work, fee, seed, rematches) : ThroughTheServer(work, fee, seed, rematches, new DuelFaults(dropAt, dropFor, killAt));
         }
         finally
         {
@@ -43,32 +50,74 @@ internal static class DuelCommand
         }
     }
 
-    private static int ThroughTheServer(string work, int fee, int seed)
+    private static int ThroughTheServer(string work, int fee, int seed, int rematches, DuelFaults faults)
     {
         using var server = DuelRoomServer.Start();
-        Console.WriteLine($"duel through the room server {server.Address} for a fee of {fee} coins, seeds {seed} and {seed + 1}");
-        using var a = new DuelistProcess("A", Path.Combine(work, "a"), seed, fee, server.Address);
-        using var b = new DuelistProcess("B", Path.Combine(work, "b"), seed + 1, fee, server.Address);
+        using var link = faults.Drops ? new LinkRelay(server.Port) : null;
+        Console.WriteLine($"duel through the room server {server.Address} for a fee of {fee} coins, seeds {seed} and {seed + 1}, {rematches} rematches"
+            + (link is null ? "" : $"; B goes through a relay at {link.Address}"));
+        using var a = new DuelistProcess("A", Path.Combine(work, "a"), seed, fee, server.Address, rematches);
+        using var b = new DuelistProcess("B", Path.Combine(work, "b"), seed + 1, fee, link?.Address ?? server.Address, rematches);
+        faults.Arm(b, link, server);
         a.WaitFor("ready", StartUp);
         b.WaitFor("ready", StartUp);
         // The first waits in a room of its own; the second, told to play then, finds that room.
         a.Tell("play");
         a.WaitFor("room", StartUp);
         b.Tell("play");
-        var reports = new[] { a, b }.AsParallel().Select(d => d.Finish(WholeMatch)).ToArray();
-        return Print([(a, reports[0]), (b, reports[1])]);
+        var whole = WholeMatch * (rematches + 1);
+        _ = new[] { a, b }.AsParallel().Select(d => d.Finish(whole)).ToArray();
+        return Print([a, b], faults);
     }
 
-    private static int AgainstTheComputer(string work, int fee, int seed)
+    private static int AgainstTheComputer(string work, int fee, int seed, int rematches)
     {
-        Console.WriteLine($"duel against the computer through the in-process service for a fee of {fee} coins, seed {seed}");
-        using var game = new DuelistProcess("A", Path.Combine(work, "a"), seed, fee, server: null);
+        Console.WriteLine($"duel against the computer through the in-process service for a fee of {fee} coins, seed {seed}, {rematches} rematches");
+        using var game = new DuelistProcess("A", Path.Combine(work, "a"), seed, fee, server: null, rematches);
         game.WaitFor("ready", StartUp);
         game.Tell("play");
-        return Print([(game, game.Finish(WholeMatch))]);
+        game.Finish(WholeMatch * (rematches + 1));
+        return Print([game], new DuelFaults(null, 0, null));
     }
 
-    private static int Print(IReadOnlyList<(DuelistProcess Game, DuelReport Report)> games)
+    private static int Print(IReadOnlyList<DuelistProcess> players, DuelFaults faults)
+    {
+        var agreeAll = true;
+        var matches = players.Min(p => p.Reports.Count);
+        for (var m = 0; m < players.Max(p => p.Reports.Count); m++)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"match {m + 1}:");
+            agreeAll &= PrintMatch([.. players.Select(p => (p, m < p.Reports.Count ? p.Reports[m] : null))]) || m >= matches;
+        }
+        Console.WriteLine();
+        Row("coins before play", players.Select(p => $"{p.Reports[0].CoinsBefore}"));
+        Row("coins at the end", players.Select(p => $"{p.CoinsAtTheEnd?.ToString(CultureInfo.InvariantCulture) ?? "?"} (stored {StoredCoins(p.DataDir)})"));
+        if (players.Count < 2) return 0;
+        var before = players.Sum(p => p.Reports[0].CoinsBefore);
+        var after = players.Sum(p => StoredCoins(p.DataDir));
+        var conserved = before == after;
+        Console.WriteLine($"the two devices agree on every outcome and count: {(agreeAll ? "yes" : "NO")}");
+        Console.WriteLine($"coins of both players before {before}, after {after}: " + (conserved ? "none appeared or vanished"
+            : after < before ? $"{before - after} forfeited" : "COINS APPEARED"));
+        return (agreeAll || faults.Any) && (conserved || faults.Any && after < before) ? 0 : 1;
+    }
+
+    /// <summary>One match as both devices saw it; true when they agree.</summary>
+    private static bool PrintMatch(IReadOnlyList<(DuelistProcess Game, DuelReport? Report)> games)
+    {
+        if (games.Any(g => g.Report is null))
+        {
+            foreach (var (game, report) in games) Console.WriteLine($"  {game.Label}: {(report is null ? "played no such match" : report.Outcome)}");
+            return false;
+        }
+        PrintReports([.. games.Select(g => (g.Game, g.Report!))]);
+        if (games.Count < 2) return true;
+        var (x, y) = (games[0].Report!, games[1].Report!);
+        return Mirror(x.Outcome) == y.Outcome && x.Own == y.OpponentCount && x.OpponentCount == y.Own;
+    }
+
+    private static void PrintReports(IReadOnlyList<(DuelistProcess Game, DuelReport Report)> games)
     {
         Console.WriteLine();
         Row("", games.Select(g => $"{g.Game.Label}: {g.Report.Name}"));
@@ -79,16 +128,7 @@ internal static class DuelCommand
         Row("match clock at end", games.Select(g => g.Report.Clock));
         Row("seconds played", games.Select(g => g.Report.Played.ToString("0.0", CultureInfo.InvariantCulture)));
         Row("jet presses", games.Select(g => $"{g.Report.Presses}"));
-        Row("coins before play", games.Select(g => $"{g.Report.CoinsBefore}"));
-        Row("coins after", games.Select(g => $"{g.Report.CoinsAfter} (stored {StoredCoins(g.Game.DataDir)})"));
-        if (games.Count < 2) return 0;
-
-        var (x, y) = (games[0].Report, games[1].Report);
-        var agree = Mirror(x.Outcome) == y.Outcome && x.Own == y.OpponentCount && x.OpponentCount == y.Own;
-        var conserved = x.CoinsAfter + y.CoinsAfter == x.CoinsBefore + y.CoinsBefore;
-        Console.WriteLine($"the two devices agree on the outcome and the counts: {(agree ? "yes" : "NO")}");
-        Console.WriteLine($"coins of both players before {x.CoinsBefore + y.CoinsBefore}, after {x.CoinsAfter + y.CoinsAfter}: {(conserved ? "the pot was paid once" : "COINS APPEARED OR VANISHED")}");
-        return agree && conserved ? 0 : 1;
+        Row("coins after payout", games.Select(g => $"{g.Report.CoinsAfter}"));
     }
 
     private static string Mirror(string outcome) => outcome switch

@@ -27,7 +27,7 @@ internal sealed partial class HeadlessDuelist
     public static int Run(string[] args)
     {
         string? dataDir = null, server = null;
-        int seed = 1, fee = 50;
+        int seed = 1, fee = 50, rematches = 0;
         int? coins = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
@@ -39,6 +39,7 @@ internal sealed partial class HeadlessDuelist
                 case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--fee": fee = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--coins": coins = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--rematches": rematches = int.Parse(value, CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException("unknown option " + args[i]);
             }
         }
@@ -46,7 +47,7 @@ internal sealed partial class HeadlessDuelist
         Open(dataDir, seed, server is null ? null : new Uri(server));
         try
         {
-            return new HeadlessDuelist(fee).Play(coins);
+            return new HeadlessDuelist(fee).Play(coins, rematches);
         }
         finally
         {
@@ -66,7 +67,7 @@ internal sealed partial class HeadlessDuelist
         SceneManager.LoadScene(ProductInfo.SplashScene);
     }
 
-    private int Play(int? coins)
+    private int Play(int? coins, int rematches)
     {
         var input = new Thread(ReadOrders) { IsBackground = true };
         input.Start();
@@ -92,7 +93,7 @@ internal sealed partial class HeadlessDuelist
         Press("PlayButton");
         Require(() => RealtimeNetwork.Client.InRoom, "a room", 20);
         State("room " + RealtimeNetwork.Client.CurrentRoom!.Name);
-        return PlayMatch(coinsBefore);
+        return PlayMatch(coinsBefore, rematches);
     }
 
     private void ReadOrders()

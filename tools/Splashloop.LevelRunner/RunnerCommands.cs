@@ -17,10 +17,13 @@ internal static class RunnerCommands
                                                      plays each seed R times (default 3 seeds, 2 runs), each in its own process, and checks their fingerprints are alike
           drop [column|shelf|funnel]                 rings dropped over a pin from spread-out spots: how many thread
           histogram                                  where flying rings come down, with no pins in the way
-          duel [--bot] [--fee F] [--seed N] [--keep]
+          duel [--bot] [--fee F] [--seed N] [--keep] [--rematches N] [--drop-at S|panel] [--drop-for S] [--kill-server-at S]
                                                      two headless games, each in its own process and data directory, play one online match
                                                      through a room server started on loopback; --bot: one game against the computer
-                                                     through the in-process service. Prints both outcomes, the counts, the clocks and the coins
+                                                     through the in-process service. Prints both outcomes, the counts, the clocks and the coins;
+                                                     --rematches: both press rematch N times; --drop-at: B's link is cut S s into its first match
+                                                     (or when its rematch panel opens) for --drop-for S (default 1); --kill-server-at: the room
+                                                     server's process is killed S s into the first match
         levels are numbered from 1
         """;
 

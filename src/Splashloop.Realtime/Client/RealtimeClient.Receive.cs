@@ -148,6 +148,7 @@ public sealed partial class RealtimeClient
 
     private void HandleClosed(DisconnectCause cause, string reason)
     {
+        if (StillHeld(cause)) return;
         var wanted = State == ClientState.Disconnecting;
         if (wanted && cause is DisconnectCause.Exception or DisconnectCause.DisconnectByServer) cause = DisconnectCause.DisconnectByClientLogic;
         if (cause != DisconnectCause.DisconnectByClientLogic) logger.LogError("realtime: disconnected from {Server}: {Cause}: {Reason}", connector.Describe(), cause, reason);
@@ -160,6 +161,22 @@ public sealed partial class RealtimeClient
         State = ClientState.Disconnected;
         LastDisconnectCause = cause;
         Notify(c => c.OnDisconnected(cause));
+    }
+
+    /// <summary>
+    /// A rejoin refused because the service has not yet seen this user's last connection end (it
+    /// ends there by its own time-out): tried again shortly, for a while, as one attempt.
+    /// </summary>
+    private bool StillHeld(DisconnectCause cause)
+    {
+        if (!rejoinOnConnect || cause != DisconnectCause.InvalidAuthentication || State != ClientState.Connecting) return false;
+        if (connector.NowMs + RejoinRetryMs > rejoinUntilMs) return false;
+        logger.LogInformation("realtime: the service still holds this user's last connection; rejoining again in {Ms} ms", RejoinRetryMs);
+        listener?.Stop();
+        listener = null;
+        connection = null;
+        rejoinAgainAtMs = connector.NowMs + RejoinRetryMs;
+        return true;
     }
 
     private void LoadSynchronisedScene(string scene)

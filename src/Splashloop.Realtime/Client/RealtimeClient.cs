@@ -22,6 +22,14 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
     private string? lastRoomName;
     private string? lastRoomTicket;
     private bool rejoinOnConnect;
+    private double rejoinUntilMs;
+    private double? rejoinAgainAtMs;
+
+    /// <summary>How long a rejoin keeps trying while the service still holds this user's last connection.</summary>
+    public int RejoinPatienceMs { get; set; } = 8000;
+
+    /// <summary>The pause between two such tries.</summary>
+    public int RejoinRetryMs { get; set; } = 500;
 
     private readonly ILogger logger;
 
@@ -96,12 +104,14 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
             return false;
         }
         rejoinOnConnect = true;
+        rejoinUntilMs = connector.NowMs + RejoinPatienceMs;
         return Open();
     }
 
     /// <summary>Ends the connection. A player in a room stays there as inactive for the room's player time to live.</summary>
     public void Disconnect()
     {
+        rejoinAgainAtMs = null;
         if (State is ClientState.Disconnected or ClientState.Disconnecting) return;
         SendLatest(all: true);
         State = ClientState.Disconnecting;
@@ -179,6 +189,12 @@ public sealed partial class RealtimeClient : IFrameWork, IDisposable
             else HandleClosed(arrival.Cause, arrival.Reason);
         }
         listener?.Beat();
+        if (rejoinAgainAtMs is { } due && connector.NowMs >= due && State == ClientState.Connecting && connection is null)
+        {
+            rejoinAgainAtMs = null;
+            rejoinOnConnect = true;
+            Open();
+        }
     }
 
     public void Dispose()

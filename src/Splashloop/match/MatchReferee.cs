@@ -20,6 +20,9 @@ public sealed class MatchReferee(int totalRings)
 
     public bool Decided => Outcome != ResultType.None;
 
+    /// <summary>True once this device has dropped out of the room during play: the other device was told it left, and won.</summary>
+    public bool Gone { get; private set; }
+
     /// <summary>A count delivered in order; the outcome when it ended the match, else None. Counts after the end change nothing.</summary>
     public ResultType Delivered(bool local, int count)
     {
@@ -42,13 +45,23 @@ public sealed class MatchReferee(int totalRings)
     /// <summary>The local player was out of the room when its clock ended: the opponent was told it left, and won.</summary>
     public ResultType LeftTheRoom() => Decided ? ResultType.None : Decide(ResultType.LocalLoss);
 
+    /// <summary>
+    /// This device lost its room during play. The table goes on here, but whatever ends the match
+    /// later, also after a rejoin, ends it as the loss the other device has already been paid for.
+    /// </summary>
+    public void ReportedGone()
+    {
+        if (!Decided) Gone = true;
+    }
+
     /// <summary>A new match on the same table: no count, no outcome.</summary>
     public void Reset()
     {
         Local = 0;
         Remote = 0;
+        Gone = false;
         Outcome = ResultType.None;
     }
 
-    private ResultType Decide(ResultType outcome) => Outcome = outcome;
+    private ResultType Decide(ResultType outcome) => Outcome = Gone ? ResultType.LocalLoss : outcome;
 }

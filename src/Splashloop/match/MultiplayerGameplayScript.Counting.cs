@@ -69,11 +69,16 @@ public sealed partial class MultiplayerGameplayScript
 
     public void OnPlayerPropertiesUpdate(Player targetPlayer, Properties changedProps)
     {
+        RematchAnswer(targetPlayer, changedProps);
         if (isGameEnded || !changedProps.ContainsKey(PlayerKeys.Score)) return;
         if (RemotePlayerRingsPottedText is not null && targetPlayer.IsLocal == false) RemotePlayerRingsPottedText.Text = targetPlayer.Score() + "/" + Total;
     }
 
-    public void OnPlayerLeftRoom(Player otherPlayer) => OpponentGone(otherPlayer);
+    public void OnPlayerLeftRoom(Player otherPlayer)
+    {
+        OpponentGone(otherPlayer);
+        RematchOpponentGone(otherPlayer);
+    }
 
     public void OnPlayerActivityChanged(Player player)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Splashloop.economy;
 using Splashloop.Engine;
 using Splashloop.lobby;
 using Splashloop.menus;
@@ -21,10 +22,17 @@ public sealed partial class MultiplayerGameplayScript
         quitChallengePanel?.SetActive(false);
     }
 
-    /// <summary>Leaves the match for the lobby: disconnects, then loads the lobby. Leaving a match that still runs hands the opponent the win and gives nothing back.</summary>
+    /// <summary>Leaves the match for the lobby: disconnects, then loads the lobby. Leaving a match that still runs hands the opponent the win and gives nothing back; a rematch not started yet is called off.</summary>
     public void backToLobbyMenuButton()
     {
+        if (AdsManager.instance is { } ads)
+        {
+            ads.interStitialCheck = true;
+            ads.showInterstitial();
+        }
         SoundController.Static?.PlayClickSound();
+        // A rematch agreed but not started costs nothing: its fee comes back before the way out.
+        CallOffRematch(null);
         isGameEnded = true;
         controlButtons?.SetActive(false);
         Network.LocalPlayer?.SetCustomProperties(PlayerWrites.LeavingFinished());
@@ -32,10 +40,7 @@ public sealed partial class MultiplayerGameplayScript
     }
 
     /// <summary>The connection was lost: the match goes on here, behind the panel that says so.</summary>
-    public void OnDisconnected(DisconnectCause cause)
-    {
-        if (!leaving) DisconnectedPanel?.SetActive(true);
-    }
+    public void OnDisconnected(DisconnectCause cause) => ConnectionLost();
 
     private bool leaving;
 

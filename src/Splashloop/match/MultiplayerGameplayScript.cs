@@ -84,12 +84,7 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
         instance = this;
         controlButtons?.SetActive(true);
         quitChallengeButtonObject?.SetActive(true);
-        isRematchButtonClicked = false;
-        rematchPanelActive = false;
-        inviteByLocalPlayer = true;
-        rematchInProgressLocal = false;
-        rematchInProgressRemote = false;
-        isGameEnded = false;
+        ClearHandshake();
         SoundController.Static?.changeMusicType(false);
     }
 
@@ -97,12 +92,14 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
     {
         Network.AddCallbackTarget(this);
         MultiplayerGameplayCountdownTimer.OnGameplayCountdownTimerHasBeenExpired += OnGameplayCountdownTimerHasBeenExpired;
+        MultiplayerRematchCountdownTimer.OnRematchCountdownTimerIsBeenExpired += OnRematchCountdownTimerIsBeenExpired;
     }
 
     protected override void OnDisable()
     {
         Network.RemoveCallbackTarget(this);
         MultiplayerGameplayCountdownTimer.OnGameplayCountdownTimerHasBeenExpired -= OnGameplayCountdownTimerHasBeenExpired;
+        MultiplayerRematchCountdownTimer.OnRematchCountdownTimerIsBeenExpired -= OnRematchCountdownTimerIsBeenExpired;
     }
 
     protected override void Start()
@@ -141,6 +138,7 @@ public sealed partial class MultiplayerGameplayScript : Component, IRealtimeCall
         if (Network.IsConnected && DisconnectedPanel.ActiveSelf) DisconnectedPanel.SetActive(false);
         else if (!Network.IsConnected && !DisconnectedPanel.ActiveSelf) DisconnectedPanel.SetActive(true);
         if (!isGameEnded) UpdatePlayerTexts();
+        RefreshRematchPanel();
     }
 
     protected override void OnDestroy()

@@ -35,6 +35,7 @@ public abstract class RoomClockCountdown<TSelf> : Component, IRealtimeCallbacks 
     private bool hasStart;
     private RealtimeClient? listening;
     private bool started;
+    private float lastRemaining;
 
     /// <summary>The room key whose changes restart the countdown.</summary>
     protected abstract string StartKey { get; }
@@ -89,7 +90,9 @@ public abstract class RoomClockCountdown<TSelf> : Component, IRealtimeCallbacks 
     protected override void Update()
     {
         if (!isTimerRunning || !hasStart) return;
-        var remaining = Countdown - (RoomProperties.ServerInstant(Client) - startTime);
+        // Out of the room its clock is not known here: the countdown runs on from its last value in the frame's time.
+        var remaining = Client.InRoom ? Countdown - (RoomProperties.ServerInstant(Client) - startTime) : lastRemaining - Time.UnscaledDeltaTime;
+        lastRemaining = remaining;
         if (Text is not null) Text.Text = Format(remaining);
         if (remaining > 0f) return;
         isTimerRunning = false;

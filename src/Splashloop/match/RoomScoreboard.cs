@@ -19,6 +19,8 @@ public sealed class RoomScoreboard : IRealtimeCallbacks, IDisposable
     {
         this.client = client;
         Referee = new MatchReferee(totalRings);
+        // A rematch's start instant may have come before this scoreboard was made.
+        if (client.CurrentRoom is { } room && RoomProperties.TryStartTime(room.CustomProperties, out var start)) MatchStart = start;
         client.AddCallbackTarget(this);
     }
 

@@ -43,10 +43,11 @@ public static partial class MatchSceneBuilder
 
         (table.playerCurrentProgressText, table.progressSlider, table.xpAnimation) = LevelMenuBuilder.XpBar(panel, 880);
 
-        var back = PillButton(panel, ResultBackName, "BACK TO LOBBY", Orange, Bottom, new Vector2(0, -50), new Vector2(620, 130));
+        var back = PillButton(panel, ResultBackName, "LOBBY", Orange, Bottom, new Vector2(-230, -50), new Vector2(420, 130));
         back.OnClick.AddListener(match, m => m.backToLobbyMenuButton());
         match.matchWinLoosePanelBackButton = back.GameObject;
         back.GameObject.SetActive(false);
+        BuildRematch(panel, match);
     }
 
     private static GameObject Title(GameObject card, string name, string text, Color color)
@@ -68,11 +69,12 @@ public static partial class MatchSceneBuilder
     /// <summary>The shades shown while the connection is lost and while it comes back.</summary>
     private static void BuildConnectionPanels(GameObject canvas, MultiplayerGameplayScript match)
     {
-        var lost = Modal(canvas, "DisconnectedPanel", new Vector2(860, 420));
-        Text(lost.GameObject, "Message", "Connection lost", 64, Centre, Vector2.Zero, new Vector2(780, 120), FontWeight.Bold);
+        var lost = Modal(canvas, "DisconnectedPanel", new Vector2(860, 520));
+        match.disconnectedMessageText = Text(lost.GameObject, "Message", MultiplayerGameplayScript.LostText, 52, Top, new Vector2(0, 60), new Vector2(780, 260), FontWeight.Bold);
         match.DisconnectedPanel = lost.GameObject.Parent;
-        var connecting = Modal(canvas, "ConnectingPanel", new Vector2(860, 420));
-        Text(connecting.GameObject, "Message", "Connecting…", 64, Centre, Vector2.Zero, new Vector2(780, 120), FontWeight.Bold);
+        var connecting = Modal(canvas, "ConnectingPanel", new Vector2(860, 520));
+        Text(connecting.GameObject, "Message", "Connecting…", 64, Top, new Vector2(0, 100), new Vector2(780, 120), FontWeight.Bold);
         match.ConnectingPanel = connecting.GameObject.Parent;
+        ConnectionButtons(lost.GameObject, connecting.GameObject, match);
     }
 }

@@ -109,4 +109,28 @@ public abstract partial class RoomServiceCases
         Assert.Equal(DisconnectCause.UnsupportedVersion, raw.ClosedWith);
         Assert.Contains("game version", raw.ClosedReason);
     }
+
+    [Fact]
+    public void A_rejoin_right_after_a_cut_link_waits_for_the_service_to_let_the_old_connection_go()
+    {
+        ExpectError("the link was cut");
+        var cuttable = new CuttableConnector(RawConnector);
+        var dropper = NewPlayer("Dropper", cuttable);
+        var stayer = NewPlayer("Stayer");
+        JoinOrCreate(dropper, 100, playerTtl: 60_000);
+        JoinOrCreate(stayer, 100, playerTtl: 60_000);
+        Pump.Require(() => dropper.Saw("entered " + stayer.Actor), "the two in one room");
+        var actor = dropper.Actor;
+        stayer.Clear();
+
+        cuttable.Cut();
+        Pump.Require(() => dropper.Saw("disconnected Exception"), "the dropper to hear of the cut");
+        Assert.True(dropper.Client.ReconnectAndRejoin());
+        Pump.Require(() => dropper.Client.InRoom, "the rejoin once the service has let the old connection go", 10);
+
+        Assert.Equal(actor, dropper.Actor);
+        Assert.Contains(log.Texts, t => t.Contains("still holds this user's last connection"));
+        Pump.Require(() => stayer.Saw("active " + actor), "the stayer to see the dropper back");
+        Assert.Equal(["left " + actor + " inactive", "inactive " + actor, "active " + actor], stayer.Events.Where(e => e.Contains(" " + actor)));
+    }
 }
