@@ -21,5 +21,6 @@ internal static class GameState
         GameManager.isGameStarted = false;
         match.MultiplayerGameplayScript.instance = null;
         match.MultiplayerGameManager.instance = null;
+        economy.PurchaseManager.ResetStatics();
     }
 }
