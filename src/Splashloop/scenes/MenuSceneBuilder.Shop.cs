@@ -40,7 +40,7 @@ public static partial class MenuSceneBuilder
         submenu.cashStoreLabel = TabTitle(screen, "CashStoreLabel", "Cash packs from the store");
         submenu.coinStoreLabel = TabTitle(screen, "CoinStoreLabel", "Coins for your cash");
         BuildCashStore(screen, submenu);
-        BuildCoinStore(screen);
+        submenu.coinStorePanel = BuildCoinStore(screen);
     }
 
     private static Image Tab(GameObject screen, string name, string title, float x, ShopSubmenu submenu, Action<ShopSubmenu> select)
@@ -73,7 +73,7 @@ public static partial class MenuSceneBuilder
         }
     }
 
-    private static void BuildCoinStore(GameObject screen)
+    private static GameObject BuildCoinStore(GameObject screen)
     {
         var page = Element(screen, "CoinStorePanel").Stretch(0, PagesY, 0, 0).GameObject;
         var coins = page.AddComponent<ShopCoinsManager>();
@@ -94,6 +94,7 @@ public static partial class MenuSceneBuilder
         burst.GameObject.AddComponent<CoinBurst>();
         burst.GameObject.SetActive(false);
         coins.coinsAnimation = burst.GameObject;
+        return page;
     }
 
     /// <summary>One pack in a grid of three columns: its picture and amount, and a buy button that shows the price.</summary>

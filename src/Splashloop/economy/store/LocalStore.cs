@@ -26,8 +26,11 @@ public sealed partial class LocalStore : IStoreController, IExtensionProvider
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Where the record lives: beside the settings file, or in memory when the settings are.</summary>
-    public static string? RecordPath() =>
+    /// <summary>Where the record lives: null keeps it in memory for this run only.</summary>
+    public static Func<string?> RecordLocation { get; set; } = BesideSettings;
+
+    /// <summary>Beside the settings file, or in memory when the settings are.</summary>
+    public static string? BesideSettings() =>
         Settings.Store is SqliteSettingsStore file ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file.Path))!, PurchaseRecord.FileName) : null;
 
     /// <summary>Starts initialising the store with the products of <paramref name="builder"/>; the listener hears in a later frame.</summary>
@@ -54,7 +57,7 @@ public sealed partial class LocalStore : IStoreController, IExtensionProvider
         }
         try
         {
-            record = PurchaseRecord.Open(RecordPath());
+            record = PurchaseRecord.Open(RecordLocation());
         }
         catch (Exception e)
         {
@@ -90,5 +93,6 @@ public sealed partial class LocalStore : IStoreController, IExtensionProvider
     {
         current?.record?.Dispose();
         current = null;
+        RecordLocation = BesideSettings;
     }
 }
