@@ -8,12 +8,12 @@ namespace Splashloop.Tests.economy;
 /// <summary>The menu scene with the shop open, from a guest's start.</summary>
 public abstract class ShopSceneTest : GameSceneTest
 {
-    /// <summary>Starts as a guest with these balances and opens the shop.</summary>
-    protected void OpenShop(int coins = 150, int gems = 10)
+    /// <summary>Starts as a guest, with these balances when given, and opens the shop.</summary>
+    protected void OpenShop(int? coins = null, int? gems = null)
     {
         StartAsGuest();
-        PlayerInfo.coins = coins;
-        PlayerInfo.gems = gems;
+        PlayerInfo.coins = coins ?? PlayerInfo.coins;
+        PlayerInfo.gems = gems ?? PlayerInfo.gems;
         Press("ShopButton");
         Assert.True(Shown("ShopScreen"));
     }
