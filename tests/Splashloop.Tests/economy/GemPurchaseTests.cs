@@ -1,5 +1,6 @@
 using Splashloop.economy;
 using Splashloop.economy.store;
+using Splashloop.Engine;
 using Splashloop.player;
 
 namespace Splashloop.Tests.economy;
@@ -57,6 +58,23 @@ public sealed class GemPurchaseTests : PurchaseSceneTest
         Assert.Equal(10, PlayerInfo.gems);
         Assert.Empty(Store.ChargedPurchases());
         Assert.Equal(1, log.Count("OnPurchaseFailed: FAIL. Product: 'com.brightkelp.splashloopduel.gems3', PurchaseFailureReason: UserCancelled"));
+    }
+
+    [Fact]
+    public void A_dialog_that_goes_away_with_its_scene_counts_as_cancelled_and_the_next_purchase_can_start()
+    {
+        OpenShop();
+        host.Frame();
+        Press("GemPack3Button");
+
+        SceneManager.LoadScene(ProductInfo.MainMenu);
+        host.Frames(3);
+
+        Assert.False(DialogOpen);
+        Assert.Equal(1, log.Count("OnPurchaseFailed: FAIL. Product: 'com.brightkelp.splashloopduel.gems3', PurchaseFailureReason: UserCancelled"));
+        Assert.Empty(Store.ChargedPurchases());
+        PurchaseManager.instance!.Buy_Gems_0();
+        Assert.True(DialogOpen);
     }
 
     [Fact]
