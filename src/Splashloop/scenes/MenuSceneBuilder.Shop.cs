@@ -62,15 +62,7 @@ public static partial class MenuSceneBuilder
         submenu.itemValue = GemPackGems;
         submenu.itemPrice = GemPackPrices;
         submenu.inAppPurchaseId = [.. PurchaseManager.GemPacks.Select(p => p.Id)];
-        submenu.valueText = new Label?[GemPackGems.Length];
-        submenu.priceText = new Label?[GemPackGems.Length];
-        for (var i = 0; i < GemPackGems.Length; i++)
-        {
-            var id = i;
-            var (value, price) = PackCard(page, "GemPack" + i, MenuPictures.Gem, i, Green, submenu, s => s.buyItem(id));
-            submenu.valueText[i] = value;
-            submenu.priceText[i] = price;
-        }
+        (submenu.valueText, submenu.priceText) = PackGrid(page, "GemPack", MenuPictures.Gem, GemPackGems.Length, Green, submenu, static (s, id) => s.buyItem(id));
     }
 
     private static GameObject BuildCoinStore(GameObject screen)
@@ -79,22 +71,28 @@ public static partial class MenuSceneBuilder
         var coins = page.AddComponent<ShopCoinsManager>();
         coins.itemValue = CoinPackCoins;
         coins.itemPrice = CoinPackPrices;
-        coins.valueText = new Label?[CoinPackCoins.Length];
-        coins.priceText = new Label?[CoinPackCoins.Length];
-        for (var i = 0; i < CoinPackCoins.Length; i++)
-        {
-            var id = i;
-            var (value, price) = PackCard(page, "CoinPack" + i, MenuPictures.Coin, i, Orange, coins, c => c.buyItem(id));
-            coins.valueText[i] = value;
-            coins.priceText[i] = price;
-            Icon(price.GameObject.Parent!, "PriceGem", MenuPictures.Gem, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(56, 56));
-        }
+        (coins.valueText, coins.priceText) = PackGrid(page, "CoinPack", MenuPictures.Coin, CoinPackCoins.Length, Orange, coins, static (c, id) => c.buyItem(id));
+        foreach (var price in coins.priceText)
+            Icon(price!.GameObject.Parent!, "PriceGem", MenuPictures.Gem, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(56, 56));
         coins.warningText = Warning(page, "CoinsWarningText", 690);
         var burst = Icon(page, "CoinsAnimation", MenuPictures.Coin, Top, new Vector2(0, 250), new Vector2(220, 220));
         burst.GameObject.AddComponent<CoinBurst>();
         burst.GameObject.SetActive(false);
         coins.coinsAnimation = burst.GameObject;
         return page;
+    }
+
+    /// <summary>The packs <paramref name="prefix"/>0 and on in a grid, each buy button calling <paramref name="buy"/> with its index; their amount and price labels.</summary>
+    private static (Label?[] Values, Label?[] Prices) PackGrid<T>(GameObject page, string prefix, string picture, int count, ButtonPaint paint, T shop, Action<T, int> buy)
+        where T : Component
+    {
+        var (values, prices) = (new Label?[count], new Label?[count]);
+        for (var i = 0; i < count; i++)
+        {
+            var id = i;
+            (values[i], prices[i]) = PackCard(page, prefix + i, picture, i, paint, shop, s => buy(s, id));
+        }
+        return (values, prices);
     }
 
     /// <summary>One pack in a grid of three columns: its picture and amount, and a buy button that shows the price.</summary>

@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Splashloop.economy;
 using Splashloop.economy.store;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.player;
+using Splashloop.Tests.player;
 using Xunit.Abstractions;
 
 namespace Splashloop.Tests.economy;
@@ -17,21 +17,7 @@ public sealed class PurchaseCrashTests(ITestOutputHelper output) : GameTest
 {
     private readonly string dir = Directory.CreateTempSubdirectory("splashloop-buy-crash-").FullName;
 
-    private static string ChildPath => Path.Combine(AppContext.BaseDirectory, "Splashloop.CrashChild.dll");
-
-    private async Task RunAndKill(int killAfterMs)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        start.ArgumentList.Add(ChildPath);
-        start.ArgumentList.Add("buy");
-        start.ArgumentList.Add(dir);
-        using var child = Process.Start(start)!;
-        var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-        Assert.Equal("ready", ready);
-        await Task.Delay(killAfterMs);
-        child.Kill(); // SIGKILL: no handler, no flush
-        await child.WaitForExitAsync();
-    }
+    private Task RunAndKill(int killAfterMs) => CrashChildProcess.RunAndKill(killAfterMs, "buy", dir);
 
     /// <summary>Starts the game's store on the files as the next run would, and lets it deliver what is owed.</summary>
     private (int Gems, int Owed, int Charged, int GemsCharged) StartAgain()
