@@ -61,6 +61,22 @@ public sealed class GemPurchaseTests : PurchaseSceneTest
     }
 
     [Fact]
+    public void The_back_key_over_the_dialog_cancels_the_purchase_and_leaves_the_shop_open()
+    {
+        OpenShop();
+        host.Frame();
+        Press("GemPack2Button");
+
+        TapBack();
+        host.Frame();
+
+        Assert.False(DialogOpen);
+        Assert.True(Shown("ShopScreen"));
+        Assert.Equal(1, log.Count("OnPurchaseFailed: FAIL. Product: 'com.brightkelp.splashloopduel.gems2', PurchaseFailureReason: UserCancelled"));
+        Assert.Empty(Store.ChargedPurchases());
+    }
+
+    [Fact]
     public void A_dialog_that_goes_away_with_its_scene_counts_as_cancelled_and_the_next_purchase_can_start()
     {
         OpenShop();

@@ -14,6 +14,9 @@ public sealed partial class LocalStore
     /// <summary>The confirmation dialog on screen, if any.</summary>
     public StoreDialog? OpenDialog { get; private set; }
 
+    /// <summary>The dialog on screen in this run, without making a store when there is none.</summary>
+    public static StoreDialog? Asking => current?.OpenDialog;
+
     /// <summary>Asks the buyer to confirm <paramref name="product"/>; nothing is charged without the Buy button.</summary>
     public void InitiatePurchase(Product product)
     {
