@@ -76,7 +76,7 @@ public sealed partial class LocalStore
         if (listener is null || record is null) return;
         var known = listed.WithID(productId);
         var product = new Product(known?.definition ?? new ProductDefinition(productId, StoreCatalog.StoreSpecificId(productId), ProductType.Consumable),
-            known?.metadata ?? new ProductMetadata(productId, ""), known?.availableToPurchase ?? false) { transactionID = transactionId };
+            known?.metadata ?? new ProductMetadata(productId, ""), known?.availableToPurchase ?? false, transactionId);
         if (listener.ProcessPurchase(new PurchaseEventArgs(product)) == PurchaseProcessingResult.Complete) Consume(transactionId);
         else awaitingConfirmation[transactionId] = productId;
     }

@@ -15,15 +15,14 @@ public sealed record ProductDefinition(string id, string storeSpecificId, Produc
 /// <summary>What the store shows a buyer about a product.</summary>
 public sealed record ProductMetadata(string localizedTitle, string localizedPriceString);
 
-/// <summary>A product of the store's controller.</summary>
-public sealed class Product(ProductDefinition definition, ProductMetadata metadata, bool availableToPurchase)
+/// <summary>A product of the store's controller; a delivered one carries its purchase's transaction.</summary>
+public sealed class Product(ProductDefinition definition, ProductMetadata metadata, bool availableToPurchase, string? transactionID = null)
 {
     public ProductDefinition definition { get; } = definition;
     public ProductMetadata metadata { get; } = metadata;
     public bool availableToPurchase { get; } = availableToPurchase;
 
-    /// <summary>The transaction of the purchase being delivered, when there is one.</summary>
-    public string? transactionID { get; internal set; }
+    public string? transactionID { get; } = transactionID;
 }
 
 public sealed class ProductCollection(IReadOnlyList<Product> all)
