@@ -48,10 +48,11 @@ public class GemPurchaseBenchmarks
     }
 
     [Benchmark(Description = "credit a delivered pack, saved and flushed before the answer")]
-    public PurchaseProcessingResult CreditDeliveredPack()
+    public int CreditDeliveredPack()
     {
         var product = new Product(new ProductDefinition("gems0", "gems0", ProductType.Consumable), new ProductMetadata("5 Gems", "$0.99"), true, "T" + next++);
-        return manager.ProcessPurchase(new PurchaseEventArgs(product));
+        // Only types of the benchmark's own assembly may show in its signature: the generated runner sees no further.
+        return (int)manager.ProcessPurchase(new PurchaseEventArgs(product));
     }
 
     [Benchmark(Description = "store record: charge and consume one purchase")]

@@ -38,10 +38,15 @@ public sealed class PowerUpsManager : Component
         SetText(hintPowerUpText, "Hints: " + Count(totalHints));
     }
 
+    /// <summary>The extra time goes to a registered card-table holder; the level's own clock has no limit to extend.</summary>
     public void timePowerUpButtonFun()
     {
         UseUp(timePowerUpButton, timePowerUpText, "Time: 0s");
         SoundController.Static?.PlayClickSound();
+        if (GameManager.instance is not { } holder) return;
+        holder.timer += PlayerInfo.timePowerUpDuration;
+        holder.timeLeft += PlayerInfo.timePowerUpDuration;
+        holder.additionalTime = PlayerInfo.zoomPowerUpDuration;
     }
 
     public void zoomPowerUpButtonFun()

@@ -57,6 +57,22 @@ public sealed class PowerUpBarTests : TankSceneTest
     }
 
     [Fact]
+    public void The_extra_time_goes_to_a_registered_table_holder_once()
+    {
+        Open();
+        var holder = new GameObject("Holder").AddComponent<GameManager>();
+        (holder.timer, holder.timeLeft) = (10, 20);
+        GameManager.instance = holder;
+
+        Assert.True(Ui.Click("TimePowerUpButton"));
+        host.Frame();
+        Ui.Click("TimePowerUpButton");
+        host.Frame();
+
+        Assert.Equal((13f, 23f, 5f), (holder.timer, holder.timeLeft, holder.additionalTime));
+    }
+
+    [Fact]
     public void Upgraded_power_ups_show_their_levels_and_the_next_level_starts_the_bar_afresh()
     {
         (PlayerInfo.timePowerUpDuration, PlayerInfo.zoomPowerUpDuration, PlayerInfo.hintPowerUp, PlayerInfo.autoFillPowerUp) = (13, 8, 3, 2);

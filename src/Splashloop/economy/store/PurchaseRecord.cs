@@ -32,6 +32,8 @@ public sealed class PurchaseRecord : IDisposable
         connection.Open();
         try
         {
+            // One sync of the journal per write, and every write on the medium when it returns.
+            if (path is not null) Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=FULL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS purchases(transaction_id TEXT PRIMARY KEY, product_id TEXT NOT NULL, " +
                 "state TEXT NOT NULL CHECK(state IN ('charged', 'consumed')), bought_at TEXT NOT NULL)");
