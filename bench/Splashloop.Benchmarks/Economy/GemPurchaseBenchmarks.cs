@@ -4,6 +4,7 @@ using Splashloop.economy;
 using Splashloop.economy.store;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.Benchmarks.Storage;
 using Splashloop.player;
 
 namespace Splashloop.Benchmarks.Economy;
@@ -34,17 +35,7 @@ public class GemPurchaseBenchmarks
         manager = new GameObject(nameof(PurchaseManager)).AddComponent<PurchaseManager>();
         record = PurchaseRecord.Open(Path.Combine(dir, PurchaseRecord.FileName));
 
-        raw = new SqliteConnection($"Data Source={Path.Combine(dir, "raw.db")};Pooling=False");
-        raw.Open();
-        Execute("PRAGMA journal_mode=WAL");
-        Execute("PRAGMA synchronous=NORMAL");
-        Execute("CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)");
-        rawUpsert = raw.CreateCommand();
-        rawUpsert.CommandText = "INSERT INTO settings(key, int_value, text_value) VALUES ($key, $int, NULL) " +
-            "ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value";
-        rawUpsert.Parameters.Add("$key", SqliteType.Text);
-        rawUpsert.Parameters.Add("$int", SqliteType.Integer);
-        rawUpsert.Prepare();
+        (raw, rawUpsert) = RawSettingsTable.Open(Path.Combine(dir, "raw.db"));
     }
 
     [Benchmark(Description = "credit a delivered pack, saved and flushed before the answer")]
@@ -77,14 +68,8 @@ public class GemPurchaseBenchmarks
     {
         rawUpsert.Parameters["$key"].Value = key;
         rawUpsert.Parameters["$int"].Value = value;
+        rawUpsert.Parameters["$text"].Value = DBNull.Value;
         rawUpsert.ExecuteNonQuery();
-    }
-
-    private void Execute(string sql)
-    {
-        using var c = raw.CreateCommand();
-        c.CommandText = sql;
-        c.ExecuteNonQuery();
     }
 
     [GlobalCleanup]
