@@ -25,5 +25,6 @@ internal static class GameState
         GameManager.isGameStarted = false;
         match.MultiplayerGameplayScript.instance = null;
         match.MultiplayerGameManager.instance = null;
+        economy.PurchaseManager.ResetStatics();
     }
 }

@@ -5,11 +5,13 @@ using Splashloop.player;
 
 // Saves the player record in a loop, one frame per save, with coins and gems always equal,
 // until it is killed. Prints "ready" once the first save is committed.
-// With "lock KIND", holds that kind of lock on the file instead (see LockHolder).
+// With "lock KIND", holds that kind of lock on the file instead (see LockHolder); with "buy DIR",
+// buys gem packs in a loop with its data in DIR (see GemBuyer).
 if (args is ["lock", var kind, var lockPath] && !OperatingSystem.IsMacOS()) return LockHolder.Hold(kind, lockPath);
+if (args is ["buy", var dataDir]) return GemBuyer.Run(dataDir);
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Splashloop.CrashChild <settings.db> | lock <write|exclusive|range> <settings.db>");
+    Console.Error.WriteLine("usage: Splashloop.CrashChild <settings.db> | lock <write|exclusive|range> <settings.db> | buy <data dir>");
     return 2;
 }
 Settings.Use(SqliteSettingsStore.Open(args[0]));

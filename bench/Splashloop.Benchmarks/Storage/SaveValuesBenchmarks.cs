@@ -54,25 +54,7 @@ public class SaveValuesBenchmarks
         store.Flush();
         recordRows = [.. store.Snapshot()];
 
-        raw = new SqliteConnection($"Data Source={Path.Combine(dir, "raw.db")};Pooling=False");
-        raw.Open();
-        Execute("PRAGMA journal_mode=WAL");
-        Execute("PRAGMA synchronous=NORMAL");
-        Execute("CREATE TABLE settings(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)");
-        rawUpsert = raw.CreateCommand();
-        rawUpsert.CommandText = "INSERT INTO settings(key, int_value, text_value) VALUES ($key, $int, $text) " +
-            "ON CONFLICT(key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value";
-        rawUpsert.Parameters.Add("$key", SqliteType.Text);
-        rawUpsert.Parameters.Add("$int", SqliteType.Integer);
-        rawUpsert.Parameters.Add("$text", SqliteType.Text);
-        rawUpsert.Prepare();
-    }
-
-    private void Execute(string sql)
-    {
-        using var c = raw.CreateCommand();
-        c.CommandText = sql;
-        c.ExecuteNonQuery();
+        (raw, rawUpsert) = RawSettingsTable.Open(Path.Combine(dir, "raw.db"));
     }
 
     [Benchmark(Description = "SaveValues, buffered (no commit)")]

@@ -1,4 +1,5 @@
 using Splashloop.economy;
+using Splashloop.economy.store;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
@@ -66,12 +67,13 @@ public sealed partial class ScreenManager : Component
         }
     }
 
-    /// <summary>The back key goes one step back when it is let go.</summary>
+    /// <summary>The back key goes one step back when it is let go; over the store's dialog it cancels the purchase.</summary>
     protected override void Update()
     {
         if (!Input.BackReleased) return;
         Click();
-        BackOneStep();
+        if (LocalStore.Asking is { } dialog) dialog.cancelButtonFun();
+        else BackOneStep();
     }
 
     protected override void OnDestroy()

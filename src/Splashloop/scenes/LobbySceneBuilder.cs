@@ -1,6 +1,7 @@
 using System.Numerics;
 using Splashloop.art.avatars;
 using Splashloop.art.menu;
+using Splashloop.economy;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.lobby;
@@ -38,6 +39,7 @@ public static partial class LobbySceneBuilder
         var cash = Icon(canvas, "CashAnimation", MenuPictures.Coin, Centre, Vector2.Zero, new Vector2(160, 160));
         cash.GameObject.SetActive(false);
         lobby.cashAnimation = cash.GameObject;
+        new GameObject(nameof(PurchaseManager)).AddComponent<PurchaseManager>();
     }
 
     private static void BuildTopBar(GameObject canvas, MultiplayerLobbyScript lobby)

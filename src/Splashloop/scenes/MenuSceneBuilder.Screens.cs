@@ -25,7 +25,7 @@ public static partial class MenuSceneBuilder
         return screen;
     }
 
-    /// <summary>The shop over the whole canvas: its header with the balances and the way back, and its two counters.</summary>
+    /// <summary>The shop over the whole canvas: its header with the balances and the way back, over its power-up and currency stores.</summary>
     private static (Label Coins, Label Cash) BuildShop(GameObject canvas, ScreenManager navigator)
     {
         var screen = WaterBackground(canvas, "ShopScreen", bubbles: 0).GameObject;
@@ -40,23 +40,10 @@ public static partial class MenuSceneBuilder
         var cash = CurrencyChip(header.GameObject, "ShopCash", MenuPictures.Gem, new Vector2(-30, 0), 240, 140);
         var coins = CurrencyChip(header.GameObject, "ShopCoins", MenuPictures.Coin, new Vector2(-290, 0), 240, 140);
 
-        ShopCounter(screen, "PowerUpsCard", "Power-ups", MenuPictures.Star, "Longer time, zoom, hints\nand auto-fill upgrades", 260);
-        ShopCounter(screen, "CoinPacksCard", "Coin packs", MenuPictures.Coin, "Trade cash for coins\nto enter bigger duels", 1000);
+        BuildShopBody(screen);
         screen.SetActive(false);
         navigator.shopScreen = screen;
         return (coins, cash);
-    }
-
-    private static void ShopCounter(GameObject screen, string name, string title, string picture, string about, float y)
-    {
-        var card = Element(screen, name).AnchorAt(Top, new Vector2(0, y), new Vector2(960, 640));
-        Card(card);
-        Icon(card.GameObject, "Picture", picture, Top, new Vector2(0, 50), new Vector2(190, 190));
-        Text(card.GameObject, "Heading", title, HeadingSize, Top, new Vector2(0, 260), new Vector2(860, 90), FontWeight.Bold);
-        Caption(card.GameObject, "About", about, Top, new Vector2(0, 360), new Vector2(860, 130), 40);
-        var soon = Element(card.GameObject, "SoonTag").AnchorAt(Bottom, new Vector2(0, -50), new Vector2(300, 70));
-        Rounded(soon, 35, Color.FromHex("#FF6A88"));
-        FillText(soon.GameObject, "Label", "COMING SOON", 32).Weight = FontWeight.Bold;
     }
 
     /// <summary>A screen opened over the main screen that says what it will hold, with a close button.</summary>

@@ -11,7 +11,7 @@ namespace Splashloop.scenes;
 /// hidden; the controller shows the chosen one), the jet centres and bubble parents that each level
 /// moves onto its nozzles, the water tank seen through the camera that leans with the tilt, the
 /// landing sign on each pin, and the play screen: clock, level and ring labels, the two jet
-/// buttons, the keyboard's jets, the level menu and the "All rings on!" sign.
+/// buttons, the power-up bar, the keyboard's jets, the level menu and the "All rings on!" sign.
 /// </summary>
 public static partial class SinglePlayerSceneBuilder
 {
@@ -38,6 +38,7 @@ public static partial class SinglePlayerSceneBuilder
 
         BuildView();
         var hud = BuildHud(game);
+        BuildPowerUpBar(hud.Panel);
         var keys = managerObject.AddComponent<KeyboardJets>();
         keys.leftButton = hud.Left;
         keys.rightButton = hud.Right;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Splashloop.Engine.Storage;
 using Splashloop.player;
@@ -12,20 +11,7 @@ public sealed class CrashSafetyTests : GameTest
     private readonly string dir = Directory.CreateTempSubdirectory("splashloop-crash-").FullName;
     private string DbPath => Path.Combine(dir, SqliteSettingsStore.FileName);
 
-    private static string ChildPath => Path.Combine(AppContext.BaseDirectory, "Splashloop.CrashChild.dll");
-
-    private async Task RunAndKill(int killAfterMs)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        start.ArgumentList.Add(ChildPath);
-        start.ArgumentList.Add(DbPath);
-        using var child = Process.Start(start)!;
-        var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-        Assert.Equal("ready", ready);
-        await Task.Delay(killAfterMs);
-        child.Kill(); // SIGKILL: no handler, no flush
-        await child.WaitForExitAsync();
-    }
+    private Task RunAndKill(int killAfterMs) => CrashChildProcess.RunAndKill(killAfterMs, DbPath);
 
     /// <summary>Opens the file as the game does at start and loads the record from it.</summary>
     private (int coins, int gems, string name) Reload()
