@@ -21,6 +21,7 @@ internal static class RunnerCommands
                                                      two headless games, each in its own process and data directory, play one online match
                                                      through a room server started on loopback; --bot: one game against the computer
                                                      through the in-process service. Prints both outcomes, the counts, the clocks and the coins
+          flags [FILE] [code...]                     one PNG contact sheet of every flag the game draws (default flags.png), or of the codes named
         levels are numbered from 1
         """;
 
@@ -40,6 +41,7 @@ internal static class RunnerCommands
             "histogram" => Histogram.Run(args[1..]),
             "duel" => DuelCommand.Run(args[1..]),
             "duelist" => HeadlessDuelist.Run(args[1..]),
+            "flags" => FlagsCommand.Run(args[1..]),
             _ => Fail(),
         };
     }
