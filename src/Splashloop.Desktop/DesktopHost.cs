@@ -42,6 +42,7 @@ internal static partial class DesktopHost
             Splashloop.Realtime.RealtimeNetwork.UseServer(server);
             Log.Info($"room server: {server.Scheme}://{server.Authority}{server.AbsolutePath}");
         }
+        Splashloop.menus.flags.GeolocationService.Address = options.Geolocation;
 
         try
         {

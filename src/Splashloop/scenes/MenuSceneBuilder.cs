@@ -55,6 +55,7 @@ public static partial class MenuSceneBuilder
             "Music, effects, your name\nand your picture will be set here.");
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
+        BuildFlags(canvas, main.GameObject.Find("TopBar")!, navigator);
     }
 
     /// <summary>A panel of the body: it fills the body and draws nothing itself.</summary>
