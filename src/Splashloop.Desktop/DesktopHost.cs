@@ -43,6 +43,7 @@ internal static partial class DesktopHost
             Log.Info($"room server: {server.Scheme}://{server.Authority}{server.AbsolutePath}");
         }
         Splashloop.menus.flags.GeolocationService.Address = options.Geolocation;
+        WebPages.Use(new SystemBrowser());
 
         try
         {
