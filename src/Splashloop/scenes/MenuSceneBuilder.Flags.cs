@@ -12,6 +12,9 @@ public static partial class MenuSceneBuilder
 {
     public static readonly Vector2 FlagSize = new(120, 80);
 
+    /// <summary>A held arrow moves the strip of every flag by about ten flags a second at 60 frames a second.</summary>
+    public const float FlagStripArrowStep = 0.0007f;
+
     /// <summary>
     /// The country flag: the lookup that finds it, the flag list that changes it (a strip of every
     /// flag between two hold-to-scroll arrows) and the chip on the avatar that opens the list.
@@ -38,6 +41,7 @@ public static partial class MenuSceneBuilder
         row.Spacing = Example.ButtonWidth - FlagSize.X;
         row.Padding = new Padding(Example.StripMargin / 2, 30, Example.StripMargin / 2, 0);
         var arrows = view.AddComponent<ScrollRectScript>();
+        arrows.step = FlagStripArrowStep;
         var forward = GlyphButton(card.GameObject, "FlagListForwardButton", "‹", Dark, Top, new Vector2(-440, 295), 100);
         forward.OnPointerDown.AddListener(arrows.ButtonDownIsPressed);
         var back = GlyphButton(card.GameObject, "FlagListBackButton", "›", Dark, Top, new Vector2(440, 295), 100);
@@ -72,7 +76,7 @@ public static partial class MenuSceneBuilder
     /// <summary>The player's flag at the foot of the avatar; a press opens the flag list at the player's flag.</summary>
     private static void FlagChip(GameObject topBar, ScreenManager navigator, GameObject flagScreen, Example list)
     {
-        var chip = Element(topBar, "FlagChip").AnchorAt(new Vector2(0, 0.5f), new Vector2(84, 30), new Vector2(66, 46));
+        var chip = Element(topBar, "FlagChip").AnchorAt(new Vector2(0, 0.5f), new Vector2(72, 30), new Vector2(66, 46));
         Rounded(chip, 8, new Color(0, 0, 0.05f, 0.75f));
         var flag = Element(chip.GameObject, "FlagChipFlag").Stretch(3, 3, 3, 3).AddComponent<Image>();
         flag.RaycastTarget = false;

@@ -32,7 +32,7 @@ public static partial class MenuSceneBuilder
         for (var i = 0; i < stars.Length; i++)
         {
             var starId = i;
-            var star = Element(rate, "RatingStar" + i).AnchorAt(Top, new Vector2((i - 2) * 150, 290), new Vector2(130, 130));
+            var star = Element(rate, "RatingStar" + i).AnchorAt(Top, new Vector2((i - 2) * 150, 320), new Vector2(130, 130));
             stars[i] = star.AddComponent<Image>();
             stars[i]!.Sprite = prompt.emptyStar;
             stars[i]!.PreserveAspect = true;

@@ -4,16 +4,16 @@ using Splashloop.Engine.UI;
 namespace Splashloop.menus.widgets;
 
 /// <summary>
-/// Scrolls the horizontal scroll view on its object by 0.01 of its range a frame while one of its
-/// two arrow buttons is held: the forward arrow towards the left end, the back arrow towards the
-/// right end; a release of the pointer anywhere stops it. On the desktop the Left and Right keys,
-/// held, scroll the same way while the view is shown.
+/// Scrolls the horizontal scroll view on its object by <see cref="step"/> of its range a frame
+/// (0.01 unless the scene sets less for a long strip) while one of its two arrow buttons is held:
+/// the forward arrow towards the left end, the back arrow towards the right end; a release of the
+/// pointer anywhere stops it. On the desktop the Left and Right keys, held, scroll the same way
+/// while the view is shown.
 /// </summary>
 public sealed class ScrollRectScript : Component
 {
-    public const float Step = 0.01f;
-
     public ScrollRect? scrollRect;
+    public float step = 0.01f;
     public bool mouseDown;
     public bool buttonDown;
     public bool buttonUp;
@@ -39,8 +39,8 @@ public sealed class ScrollRectScript : Component
             if (buttonDown) ScrollForward();
             else ScrollBack();
         }
-        else if (Input.KeyHeld(Key.Left)) Move(-Step);
-        else if (Input.KeyHeld(Key.Right)) Move(Step);
+        else if (Input.KeyHeld(Key.Left)) Move(-step);
+        else if (Input.KeyHeld(Key.Right)) Move(step);
     }
 
     public void ScrollForward()
@@ -50,7 +50,7 @@ public sealed class ScrollRectScript : Component
             buttonDown = false;
             mouseDown = false;
         }
-        else Move(-Step);
+        else Move(-step);
     }
 
     public void ScrollBack()
@@ -60,13 +60,13 @@ public sealed class ScrollRectScript : Component
             mouseDown = false;
             buttonUp = false;
         }
-        else Move(Step);
+        else Move(step);
     }
 
     /// <summary>Within the two ends: a view pushed past one would spring back against the next step.</summary>
-    private void Move(float step)
+    private void Move(float by)
     {
         if (scrollRect is null) return;
-        scrollRect.HorizontalNormalizedPosition = Math.Clamp(scrollRect.HorizontalNormalizedPosition + step, 0, 1);
+        scrollRect.HorizontalNormalizedPosition = Math.Clamp(scrollRect.HorizontalNormalizedPosition + by, 0, 1);
     }
 }

@@ -82,22 +82,23 @@ public sealed class FlagListTests : GameSceneTest
         Assert.False(Shown("FlagListScreen"));
     }
 
-    public static TheoryData<string, float, int, float> Holds => new()
+    public static TheoryData<string, float, int, int> Holds => new()
     {
-        // which arrow, where the strip starts, frames held, where it is after the release
-        { "FlagListBackButton", 0, 30, 0.3f },
-        { "FlagListForwardButton", 0.5f, 20, 0.3f },
-        { "FlagListForwardButton", 0.05f, 20, 0 },
-        { "FlagListBackButton", 0.95f, 20, 1 },
+        // which arrow, where the strip starts, frames held, the steps it moves (negative: towards the left end)
+        { "FlagListBackButton", 0, 30, 30 },
+        { "FlagListForwardButton", 0.5f, 20, -20 },
+        { "FlagListForwardButton", 0.005f, 20, -20 },
+        { "FlagListBackButton", 0.995f, 20, 20 },
     };
 
     [Theory]
     [MemberData(nameof(Holds))]
-    public void Holding_an_arrow_scrolls_a_hundredth_a_frame_and_a_release_anywhere_stops_it(string arrow, float start, int frames, float end)
+    public void Holding_an_arrow_scrolls_a_step_a_frame_within_the_ends_and_a_release_anywhere_stops_it(string arrow, float start, int frames, int steps)
     {
         StartAsGuest();
         OpenList();
         Strip.HorizontalNormalizedPosition = start;
+        var arrows = List.GetComponent<ScrollRectScript>()!;
         var arrowPoint = Ui.VisiblePoint(Object(arrow))!.Value;
 
         Input.SetPointer(arrowPoint, true);
@@ -108,15 +109,16 @@ public sealed class FlagListTests : GameSceneTest
         Input.SetPointer(null, false);
         host.Frames(10);
 
-        Assert.Equal(end, released, 0.0015f);
+        Assert.Equal(Math.Clamp(start + steps * arrows.step, 0, 1), released, 0.0002f);
         Assert.Equal(released, Strip.HorizontalNormalizedPosition, 0.0001f);
-        Assert.False(List.GetComponent<ScrollRectScript>()!.mouseDown);
+        Assert.False(arrows.mouseDown);
     }
 
     [Theory]
-    [InlineData(Key.Right, 0.2f, 0.4f)]
-    [InlineData(Key.Left, 0.2f, 0)]
-    public void On_the_desktop_a_held_arrow_key_scrolls_the_open_list_the_same_way(Key key, float start, float end)
+    [InlineData(Key.Right, 0.2f, 20)]
+    [InlineData(Key.Left, 0.2f, -20)]
+    [InlineData(Key.Left, 0.01f, -20)]
+    public void On_the_desktop_a_held_arrow_key_scrolls_the_open_list_the_same_way(Key key, float start, int steps)
     {
         StartAsGuest();
         OpenList();
@@ -130,7 +132,8 @@ public sealed class FlagListTests : GameSceneTest
         Input.SetKeys([], []);
         host.Frames(5);
 
-        Assert.Equal(end, Strip.HorizontalNormalizedPosition, 0.0015f);
+        var step = List.GetComponent<ScrollRectScript>()!.step;
+        Assert.Equal(Math.Clamp(start + steps * step, 0, 1), Strip.HorizontalNormalizedPosition, 0.0002f);
     }
 
     [Fact]
