@@ -44,8 +44,14 @@ public static partial class MenuSceneBuilder
         arrows.step = FlagStripArrowStep;
         var forward = GlyphButton(card.GameObject, "FlagListForwardButton", "‹", Dark, Top, new Vector2(-440, 295), 100);
         forward.OnPointerDown.AddListener(arrows.ButtonDownIsPressed);
+        forward.OnClick.AddListener(navigator.playClickSound);
         var back = GlyphButton(card.GameObject, "FlagListBackButton", "›", Dark, Top, new Vector2(440, 295), 100);
         back.OnPointerDown.AddListener(arrows.ButtonUpIsPressed);
+        back.OnClick.AddListener(navigator.playClickSound);
+
+        var chosen = Text(card.GameObject, "FlagListCountry", "", BodySize, Top, new Vector2(0, 470), new Vector2(860, 70), FontWeight.Bold);
+        chosen.Color = Gold;
+        card.AddComponent<PlayerFlagChip>().countryName = chosen;
 
         var list = view.AddComponent<Example>();
         list.buttonParent = content.GameObject;
@@ -68,7 +74,7 @@ public static partial class MenuSceneBuilder
         var button = outline.AddComponent<FlagButton>();
         button.flagOutline = frame;
         button.flagSprite = picture;
-        outline.AddComponent<Button>();
+        outline.AddComponent<Button>().OnClick.AddListener(button.activateFlag);
         outline.GameObject.SetActive(false);
         return outline.GameObject;
     }

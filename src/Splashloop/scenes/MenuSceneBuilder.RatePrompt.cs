@@ -9,10 +9,13 @@ namespace Splashloop.scenes;
 
 public static partial class MenuSceneBuilder
 {
-    /// <summary>The rate prompt over everything: the question, then five stars and the way to the store page.</summary>
-    private static void BuildRatePrompt(GameObject canvas)
+    /// <summary>
+    /// The rate prompt over the whole main menu screen, so it waits behind the login screen: the
+    /// question, then five stars and the way to the store page.
+    /// </summary>
+    private static void BuildRatePrompt(GameObject mainScreen)
     {
-        var card = Modal(canvas, "RatePromptScreen", new Vector2(900, 780));
+        var card = Modal(mainScreen, "RatePromptScreen", new Vector2(900, 780));
         // On an object of its own: the window starts hidden, and the prompt decides at the scene's start whether it shows.
         var prompt = new GameObject(nameof(RatePopUp)).AddComponent<RatePopUp>();
         prompt.windowRateMeScreen = card.GameObject.Parent;

@@ -58,7 +58,7 @@ public static partial class MenuSceneBuilder
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
         BuildFlags(canvas, main.GameObject.Find("TopBar")!, navigator);
-        BuildRatePrompt(canvas);
+        BuildRatePrompt(main.GameObject);
     }
 
     /// <summary>A panel of the body: it fills the body and draws nothing itself.</summary>

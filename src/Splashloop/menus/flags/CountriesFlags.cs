@@ -7,7 +7,7 @@ namespace Splashloop.menus.flags;
 /// The officially assigned two-letter country codes in alphabetical order, and flag pictures
 /// looked up by code whatever its letter case.
 /// </summary>
-public static class CountriesFlags
+public static partial class CountriesFlags
 {
     /// <summary>One value per code of <see cref="countryCodes"/>, numbered in the same order.</summary>
     public enum CountriesNames

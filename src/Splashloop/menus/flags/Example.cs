@@ -41,7 +41,6 @@ public sealed class Example : Component
             if (copy.GetComponent<FlagButton>() is not { } button) continue;
             button.flagName = codes[i].ToUpperInvariant();
             button.Outline(string.Equals(button.flagName, PlayerInfo.flagName, StringComparison.OrdinalIgnoreCase));
-            if (copy.GetComponent<Button>() is { } press) press.OnClick.AddListener(button.activateFlag);
             if (copy.Find("Code")?.GetComponent<Label>() is { } label) label.Text = button.flagName;
             buttons.Add(button);
         }

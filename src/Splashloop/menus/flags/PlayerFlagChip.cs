@@ -5,11 +5,15 @@ using Splashloop.player;
 
 namespace Splashloop.menus.flags;
 
-/// <summary>The player's flag on a small chip, kept in step with the record; a question mark while no country is known.</summary>
+/// <summary>
+/// The player's flag, kept in step with the record, and the country's name when there is a label
+/// for it; a question mark while no country is known.
+/// </summary>
 public sealed class PlayerFlagChip : Component
 {
     public Image? flagImage;
     public GameObject? unknownMark;
+    public Label? countryName;
 
     private string? shown;
 
@@ -30,5 +34,6 @@ public sealed class PlayerFlagChip : Component
             flagImage.Enabled = picture is not null;
         }
         unknownMark?.SetActive(picture is null);
+        if (countryName is not null) countryName.Text = picture is null ? "No flag chosen yet" : CountriesFlags.NameOf(shown);
     }
 }

@@ -54,6 +54,7 @@ public sealed class FlagListTests : GameSceneTest
         var chip = Object("FlagChipFlag").GetComponent<Image>()!;
         Assert.Equal(outlined is null ? null : FlagPictures.Find(stored), chip.Sprite);
         Assert.Equal(outlined is null, Shown("FlagChipUnknown"));
+        Assert.Equal(outlined is null ? "No flag chosen yet" : CountriesFlags.NameOf(outlined), Text("FlagListCountry"));
         if (outlined is not null) Assert.True(Ui.VisiblePoint(Flag(outlined).GameObject) is not null, "the list opened away from the player's flag");
     }
 
@@ -70,6 +71,7 @@ public sealed class FlagListTests : GameSceneTest
         Assert.Equal(["AE"], White);
         Assert.Equal("AE", store.Reopen().GetString(PlayerInfo.FLAG_NAME_KEY, ""));
         Assert.Same(FlagPictures.Find("ae"), Object("FlagChipFlag").GetComponent<Image>()!.Sprite);
+        Assert.Equal("United Arab Emirates", Text("FlagListCountry"));
         Assert.Equal(clicks + 1, Clicks);
 
         Strip.HorizontalNormalizedPosition = 1;

@@ -18,7 +18,7 @@ public sealed class RatePromptTests : GameSceneTest
     {
         SetStored("GAMEOVER", plays);
         SetStored("RATEAPP", mayAsk);
-        StartGame();
+        StartAsGuest();
     }
 
     private static int FullStars => Enumerable.Range(0, 5).Count(i => Object("RatingStar" + i).GetComponent<Image>()!.Sprite?.Name == MenuPictures.Star);
@@ -35,6 +35,18 @@ public sealed class RatePromptTests : GameSceneTest
 
         Assert.Equal(shown, Shown("RatePromptScreen"));
         if (shown) Assert.Equal((true, false), (Shown("LikeGameStep"), Shown("RateGameStep")));
+    }
+
+    [Fact]
+    public void The_prompt_waits_behind_the_login_screen_until_the_main_menu_screen_shows()
+    {
+        SetStored("GAMEOVER", 5);
+        StartGame();
+        Assert.False(Shown("RatePromptScreen"));
+        Assert.Null(Ui.WhyNotClickable(Object("ContinueAsGuestButton")));
+
+        Press("ContinueAsGuestButton");
+        Assert.True(Shown("RatePromptScreen"));
     }
 
     [Fact]
@@ -140,7 +152,7 @@ public sealed class RatePromptTests : GameSceneTest
             SceneManager.LoadScene(ProductInfo.MainMenu);
             host.Frames(2);
         }
-        if (closeTheGame) StartGame();
+        if (closeTheGame) StartAsGuest();
 
         Assert.True(Shown("RatePromptScreen"));
         Assert.Equal((true, false), (Shown("LikeGameStep"), Shown("RateGameStep")));
