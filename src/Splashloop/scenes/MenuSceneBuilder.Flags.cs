@@ -49,7 +49,7 @@ public static partial class MenuSceneBuilder
         back.OnPointerDown.AddListener(arrows.ButtonUpIsPressed);
         back.OnClick.AddListener(navigator.playClickSound);
 
-        var chosen = Text(card.GameObject, "FlagListCountry", "", BodySize, Top, new Vector2(0, 470), new Vector2(860, 70), FontWeight.Bold);
+        var chosen = Text(card.GameObject, "FlagListCountry", "", BodySize, Top, new Vector2(0, 452), new Vector2(860, 60), FontWeight.Bold);
         chosen.Color = Gold;
         card.AddComponent<PlayerFlagChip>().countryName = chosen;
 
