@@ -8,7 +8,7 @@ using Splashloop.player;
 namespace Splashloop.menus.flags;
 
 /// <summary>
-/// Builds the flag list when its scene starts: one copy of the flag-button template per code the
+/// Builds the flag list the first time it is shown: one copy of the flag-button template per code the
 /// game has a flag for, in a horizontal strip 130 units a flag, the player's own outlined in
 /// white. The pictures are painted on the engine's worker and shown when all are ready.
 /// </summary>
