@@ -44,6 +44,8 @@ internal static partial class DesktopHost
             Splashloop.social.accounts.SocialAccounts.UseServer(server);
             Log.Info($"room server: {server.Scheme}://{server.Authority}{server.AbsolutePath}");
         }
+        Splashloop.menus.flags.GeolocationService.Address = options.Geolocation;
+        WebPages.Use(new SystemBrowser());
 
         try
         {

@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     public bool SmoothEdges { get; init; } = true;
     /// <summary>The single-player level to open at once instead of the start-up scene, or null.</summary>
     public int? Level { get; init; }
+    /// <summary>The IP geolocation service's JSON endpoint that finds the player's country, or null.</summary>
+    public Uri? Geolocation { get; init; }
 
     public const string Usage = """
         Usage: Splashloop.Desktop [options]
@@ -33,13 +35,15 @@ public sealed record DesktopOptions
           --verbose             also write the log to the console
           --level N             open single-player level N (0 to 24) at once, for testing it
           --smooth-edges 0|1    four samples a pixel at the edges (default 1; 0 is faster on software OpenGL)
+          --geolocation URL     IP geolocation service (http or https, path /json) that finds the player's country;
+                                default: none, the system's locale gives it
           --help                show this text
         Each option can also be set as an environment variable: SPLASHLOOP_DATA_DIR, SPLASHLOOP_SERVER,
         SPLASHLOOP_WINDOW, SPLASHLOOP_SEED, SPLASHLOOP_QUIT_AFTER, SPLASHLOOP_SCREENSHOT,
-        SPLASHLOOP_VERBOSE (1 or true), SPLASHLOOP_LEVEL, SPLASHLOOP_SMOOTH_EDGES. The command line wins.
+        SPLASHLOOP_VERBOSE (1 or true), SPLASHLOOP_LEVEL, SPLASHLOOP_SMOOTH_EDGES, SPLASHLOOP_GEOLOCATION. The command line wins.
         """;
 
-    private static readonly string[] Names = ["data-dir", "server", "window", "seed", "quit-after", "screenshot", "verbose", "level", "smooth-edges"];
+    private static readonly string[] Names = ["data-dir", "server", "window", "seed", "quit-after", "screenshot", "verbose", "level", "smooth-edges", "geolocation"];
 
     /// <summary>Reads the environment, then the command line. Null options and a message on a bad value;
     /// <paramref name="help"/> when help was asked for.</summary>
@@ -114,6 +118,7 @@ public sealed record DesktopOptions
                 "verbose" => options with { Verbose = ParseFlag(name, value) },
                 "smooth-edges" => options with { SmoothEdges = ParseFlag(name, value) },
                 "level" => options with { Level = ParseInt(name, value, 0, 24) },
+                "geolocation" => options with { Geolocation = ParseWebAddress(name, value) },
                 _ => options,
             };
         }
@@ -162,6 +167,13 @@ public sealed record DesktopOptions
         if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "ws" or "wss" or "http" or "https" && uri.Host.Length > 0)
             return uri;
         throw new FormatException($"--server needs an address such as ws://127.0.0.1:5080/rooms, not '{value}'");
+    }
+
+    private static Uri ParseWebAddress(string name, string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0)
+            return uri;
+        throw new FormatException($"--{name} needs an http or https address such as http://127.0.0.1:8080/json, not '{value}'");
     }
 
     private static bool ParseFlag(string name, string value) => value.ToLowerInvariant() switch

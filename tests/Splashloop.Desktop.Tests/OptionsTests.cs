@@ -84,6 +84,8 @@ public sealed class OptionsTests
     [InlineData("--server", "not a url", "--server needs an address")]
     [InlineData("--server", "file:///etc/passwd", "--server needs an address")]
     [InlineData("--level", "-1", "--level needs a whole number from 0 to 24")]
+    [InlineData("--geolocation", "ftp://127.0.0.1/json", "--geolocation needs an http or https address")]
+    [InlineData("--geolocation", "/json", "--geolocation needs an http or https address")]
     [InlineData("--verbose=maybe", null, "--verbose takes 1/true or 0/false")]
     [InlineData("--smooth-edges", "2", "--smooth-edges takes 1/true or 0/false")]
     [InlineData("--data-dir", null, "option --data-dir needs a value")]

@@ -18,6 +18,7 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         StaticState.ResetAll();
+        IgnoreMachineLocale();
         Settings.Use(store);
         Log.AddSink(log);
         GameRandom.Seed(1234);
@@ -27,10 +28,14 @@ public abstract class GameTest : IDisposable
     protected void Restart()
     {
         StaticState.ResetAll();
+        IgnoreMachineLocale();
         store = store.Reopen();
         Settings.Use(store);
         Log.AddSink(log);
     }
+
+    /// <summary>The machine's locale would give a flag to every player a test makes.</summary>
+    private static void IgnoreMachineLocale() => Splashloop.menus.flags.SystemCountry.Environment = _ => null;
 
     /// <summary>Error lines whose text contains <paramref name="fragment"/> are expected; at least one must come.</summary>
     protected void ExpectError(string fragment) => expectedErrors.Add(fragment);

@@ -24,6 +24,7 @@ internal static class RunnerCommands
                                                      --rematches: both press rematch N times; --drop-at: B's link is cut S s into its first match
                                                      (or when its rematch panel opens) for --drop-for S (default 1); --kill-server-at: the room
                                                      server's process is killed S s into the first match
+          flags [FILE] [code...]                     one PNG contact sheet of every flag the game draws (default flags.png), or of the codes named
         levels are numbered from 1
         """;
 
@@ -43,6 +44,7 @@ internal static class RunnerCommands
             "histogram" => Histogram.Run(args[1..]),
             "duel" => DuelCommand.Run(args[1..]),
             "duelist" => HeadlessDuelist.Run(args[1..]),
+            "flags" => FlagsCommand.Run(args[1..]),
             _ => Fail(),
         };
     }

@@ -207,6 +207,7 @@ public static partial class EngineLoop
         CameraView.Reset();
         DrawList.Frame.Clear();
         Application.Reset();
+        WebPages.Reset();
         Log.Reset();
     }
 }

@@ -8,7 +8,8 @@ public sealed class ProductInfo : Component
     public static string gameName = "Splashloop";
 
     public const string BundleIdentifier = "com.brightkelp.splashloopduel";
-    public const string StoreHost = "https://store.example.invalid/";
+    /// <summary>The store's application pages: "details?id=" or "developer?id=" follows.</summary>
+    public const string StoreHost = "https://store.example.invalid/store/apps/";
     public const string PublisherStoreName = "Bright+Kelp";
     public const string RateMeUrl = StoreHost + "details?id=" + BundleIdentifier;
     public const string MoreGamesUrl = StoreHost + "developer?id=" + PublisherStoreName;

@@ -3,6 +3,7 @@ using Splashloop.art.menu;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.menus;
+using Splashloop.menus.widgets;
 using Splashloop.platform;
 using Splashloop.player;
 using static Splashloop.scenes.UiStyle;
@@ -42,6 +43,7 @@ public static partial class MenuSceneBuilder
         var body = Element(main.GameObject, "Body").Stretch(0, TopBarHeight, 0, 0).GameObject;
         BuildHub(body, navigator, menu);
         BuildLevelSelection(body, navigator, menu);
+        menu.levelSelectionPanel!.AddComponent<SwipMenu>().mainMenuObj = menu;
         BuildLevelLoading(body, menu);
         menu.comingSoonPanel = BuildComingSoon(main.GameObject, navigator, menu);
         BuildSwitches(main.GameObject, navigator, menu);
@@ -55,6 +57,8 @@ public static partial class MenuSceneBuilder
         BuildProfile(canvas, navigator, social);
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
+        BuildFlags(canvas, main.GameObject.Find("TopBar")!, navigator);
+        BuildRatePrompt(main.GameObject);
     }
 
     /// <summary>A panel of the body: it fills the body and draws nothing itself.</summary>

@@ -40,6 +40,9 @@ public sealed class FlagPicturesTests : GameTest
         { "br", 0.5f, 0.4f, "#002776" }, { "br", 0.05f, 0.05f, "#009C3B" },
         { "cz", 0.05f, 0.5f, "#11457E" }, { "cz", 0.9f, 0.1f, "#FFFFFF" },
         { "ca", 0.5f, 0.45f, "#D80621" }, { "ca", 0.3f, 0.1f, "#FFFFFF" },
+        { "al", 0.1f, 0.5f, "#E41E20" }, { "al", 0.5f, 0.5f, "#000000" },
+        { "gb-wls", 0.1f, 0.2f, "#FFFFFF" }, { "gb-wls", 0.1f, 0.8f, "#00B140" },
+        { "ls", 0.5f, 0.1f, "#00209F" }, { "ls", 0.5f, 0.9f, "#009543" },
     };
 
     [Theory]
@@ -70,11 +73,12 @@ public sealed class FlagPicturesTests : GameTest
     }
 
     [Fact]
-    public void A_code_without_a_drawn_flag_gets_a_badge_that_spells_it()
+    public void Every_code_is_drawn_from_the_table_and_a_code_outside_it_would_get_a_badge_that_spells_it()
     {
-        Assert.False(FlagPictures.IsDrawn("al"));
+        Assert.DoesNotContain(FlagCodes.All, code => !FlagPictures.IsDrawn(code));
         Assert.True(FlagPictures.IsDrawn("DE"));
-        var badge = painted.Value["al"];
+        Assert.False(FlagPictures.IsDrawn("xq"));
+        var badge = FlagPictures.Paint("xq");
         var row = Enumerable.Range(0, badge.Width).Select(x => badge.GetPixel(x, badge.Height / 2)).ToArray();
         Assert.Contains(row, c => Close(c, Color.White));
         Assert.Equal("WLS", FlagBadge.Lettering("gb-wls"));

@@ -83,6 +83,8 @@ public sealed class LevelMapTests : GameSceneTest
     {
         SetStored(PlayerInfo.UNLOCKED_LEVELS_KEY + level, 1);
         SetStored(SettingsKeys.GameOver, 6);
+        // Answered long ago: the rate prompt, due from the fifth game, stays away from the map.
+        SetStored(SettingsKeys.RateApp, 0);
         OpenMap();
         var clicks = Clicks;
 

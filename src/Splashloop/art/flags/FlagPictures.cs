@@ -1,3 +1,4 @@
+using Splashloop.Engine;
 using Splashloop.Engine.UI;
 
 namespace Splashloop.art.flags;
@@ -28,6 +29,13 @@ public static class FlagPictures
 
     /// <summary>The flag of <paramref name="code"/> in any letter case, or null when the code has no picture.</summary>
     public static Sprite? Find(string code) => Has(code) ? SpriteLibrary.Find(NameOf(code)) : null;
+
+    /// <summary>Paints every flag on the engine's worker; the task ends when all are ready.</summary>
+    public static Task<int> Preload() => BackgroundWork.Run(() =>
+    {
+        BackgroundWork.For(FlagCodes.All.Count, i => Find(FlagCodes.All[i]));
+        return FlagCodes.All.Count;
+    });
 
     /// <summary>True when the code's picture is a drawn flag rather than the badge.</summary>
     public static bool IsDrawn(string code) => FlagTable.Find(code) is not null;

@@ -89,5 +89,15 @@ internal static partial class FlagTable
             .Poly("#EF7D00", 108, 22, 127, 30, 146, 22, 127, 36));
         t["zw"] = Simplified(c => c.Rows("#319208", "#FFD200", "#DE2010", Black, "#DE2010", "#FFD200", "#319208")
             .HoistTriangle(60, Black).HoistTriangle(55, White).Star(18, 50, 9, "#DE2010"));
+        t["ls"] = Simplified(c => c.Rows([3, 4, 3], "#00209F", White, "#009543")
+            .Poly(Black, 75, 34, 88, 56, 62, 56).Rect(60, 55, 90, 60, Black).Disc(75, 33, 2.5f, Black));
+        t["sz"] = Simplified(c =>
+        {
+            c.Rows([3, 1, 6, 1, 3], "#3E5EB9", "#FFD900", "#B10C0C", "#FFD900", "#3E5EB9");
+            // A staff and spears across the stripe, under the black and white shield.
+            c.Band(30, 50, 120, 50, 2.5f, "#FFD900").Band(35, 44, 115, 44, 1.5f, "#FFD900")
+             .Oval(75, 50, 26, 14, White).Within(75, 30, 110, 70, k => k.Oval(75, 50, 26, 14, Black))
+             .Oval(62, 50, 3, 6, Black).Oval(88, 50, 3, 6, White);
+        });
     }
 }

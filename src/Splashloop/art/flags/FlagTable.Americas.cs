@@ -92,6 +92,22 @@ internal static partial class FlagTable
         t["vg"] = ShieldEnsign(UnionBlue, "#3A7728");
         t["vi"] = Simplified(c => c.Rect(0, 0, W, H, White).Poly("#FCD116", 60, 30, 90, 30, 86, 60, 75, 70, 64, 60).Shield(75, 44, 8, "#0047AB", White)
             .Mark(StrokeLetters.Spell("V", 22, 38, 5, 3.5f), "#0047AB").Mark(StrokeLetters.Spell("I", 110, 38, 5, 3.5f), "#0047AB"));
+        t["bq"] = Simplified(c => c.Rect(0, 0, W, H, White).Poly("#FEC20E", 0, 0, 62, 0, 0, 62).Poly("#012A87", W, 0, W, H, 24, H)
+            .Ring(30, 30, 12, 2, Black).Star(30, 30, 9, "#DC171D", 6, 0.5f));
+        t["dm"] = Simplified(c =>
+        {
+            c.Rect(0, 0, W, H, "#006B3F");
+            c.Rect(56, 0, 66, H, "#FCD116").Rect(66, 0, 76, H, Black).Rect(76, 0, 86, H, White)
+             .Rect(0, 36, W, 44, "#FCD116").Rect(0, 44, W, 52, Black).Rect(0, 52, W, 60, White);
+            c.Disc(71, 48, 22, "#D41C30");
+            for (var i = 0; i < 10; i++)
+            {
+                var a = i * MathF.PI / 5 - MathF.PI / 2;
+                c.Star(71 + 17 * MathF.Cos(a), 48 + 17 * MathF.Sin(a), 3.2f, "#006B3F");
+            }
+            c.Oval(71, 48, 5, 9, "#8C3F97").Disc(71, 39, 3.5f, "#8C3F97");
+        });
+        t["sx"] = Simplified(c => c.Rows("#DC171D", "#012A87").Poly(White, 0, 0, 75, 50, 0, H).Shield(24, 46, 9, "#F8D80F", "#012A87"));
     }
 
     private static void UnitedStates(FlagCanvas c)

@@ -100,6 +100,14 @@ internal static partial class FlagTable
         });
         t["vn"] = Drawn(c => c.Rect(0, 0, W, H, "#DA251D").Star(75, 52, 30, "#FFFF00"));
         t["ye"] = Drawn(c => c.Rows("#CE1126", White, Black));
+        t["lk"] = Simplified(c =>
+        {
+            c.Rect(0, 0, W, H, "#FFBE29").Rect(6, 6, 26, H - 6, "#00534E").Rect(29, 6, 49, H - 6, "#EB7400").Rect(52, 6, W - 6, H - 6, "#8D153A");
+            // The lion with its raised sword, and a leaf in each corner of the panel.
+            c.Poly("#FFBE29", 78, 78, 80, 48, 88, 36, 100, 34, 110, 42, 112, 58, 120, 62, 118, 78)
+             .Band(96, 30, 104, 14, 3, "#FFBE29").Disc(95, 32, 7, "#FFBE29");
+            foreach (var (x, y) in new[] { (60f, 14f), (136f, 14f), (60f, 86f), (136f, 86f) }) c.Oval(x, y, 4, 5.5f, "#FFBE29");
+        });
     }
 
     /// <summary>A white hoist band whose fly edge has <paramref name="points"/> teeth between x = <paramref name="inner"/> and <paramref name="outer"/>.</summary>

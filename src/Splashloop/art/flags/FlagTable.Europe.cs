@@ -90,5 +90,43 @@ internal static partial class FlagTable
         t["sm"] = Simplified(c => c.Rows(White, "#5EB6E4").Shield(75, 48, 11, "#5EB6E4", "#D9A400"));
         t["ua"] = Drawn(c => c.Rows("#0057B7", "#FFD700"));
         t["va"] = Simplified(c => c.Columns("#FFE000", White).Band(102, 38, 122, 62, 4, "#B8B8B8").Band(122, 38, 102, 62, 4, "#D9A400"));
+        t["al"] = Simplified(c =>
+        {
+            c.Rect(0, 0, W, H, "#E41E20");
+            // A double-headed eagle: spread wings, a body, two heads turned away from each other.
+            c.Poly(Black, 75, 34, 60, 22, 40, 20, 30, 28, 44, 32, 32, 38, 46, 42, 36, 48, 52, 52, 66, 56, 75, 72)
+             .Poly(Black, 75, 34, 90, 22, 110, 20, 120, 28, 106, 32, 118, 38, 104, 42, 114, 48, 98, 52, 84, 56, 75, 72)
+             .Oval(75, 50, 8, 20, Black).Poly(Black, 68, 68, 75, 84, 82, 68)
+             .Disc(67, 24, 5, Black).Disc(83, 24, 5, Black).Poly(Black, 63, 22, 56, 24, 63, 27).Poly(Black, 87, 22, 94, 24, 87, 27);
+        });
+        t["gb-wls"] = Simplified(c =>
+        {
+            c.Rows(White, "#00B140");
+            const string dragon = "#D30731";
+            // A walking dragon: body, neck and head, a raised wing, legs and a curled tail.
+            c.Oval(74, 56, 26, 12, dragon).Poly(dragon, 92, 50, 104, 30, 114, 28, 118, 34, 110, 36, 102, 52)
+             .Poly(dragon, 62, 48, 58, 22, 72, 30, 80, 20, 86, 46).Band(52, 58, 30, 48, 5, dragon).Band(30, 48, 26, 36, 4, dragon)
+             .Band(58, 64, 54, 80, 5, dragon).Band(88, 64, 94, 80, 5, dragon).Band(70, 66, 68, 80, 4, dragon).Band(80, 66, 82, 80, 4, dragon);
+        });
+        t["gi"] = Simplified(c =>
+        {
+            c.Rows([2, 1], White, "#DA000C");
+            // The red castle of three towers, and the golden key hanging from its gate.
+            c.Rect(48, 40, 102, 66, "#DA000C").Rect(50, 28, 64, 42, "#DA000C").Rect(68, 22, 82, 42, "#DA000C").Rect(86, 28, 100, 42, "#DA000C")
+             .Rect(70, 50, 80, 66, Black).Ring(75, 74, 4, 2, "#F8D80F").Band(75, 78, 75, 92, 2.5f, "#F8D80F").Band(75, 90, 79, 90, 2.5f, "#F8D80F");
+        });
+        t["im"] = Simplified(c =>
+        {
+            c.Rect(0, 0, W, H, "#CF142B");
+            // Three bent legs running round the middle, each with a golden foot.
+            for (var i = 0; i < 3; i++)
+            {
+                var a = i * 2 * MathF.PI / 3 - MathF.PI / 2;
+                var (kx, ky) = (75 + 20 * MathF.Cos(a), 50 + 20 * MathF.Sin(a));
+                var (fx, fy) = (kx + 15 * MathF.Cos(a + MathF.PI / 2), ky + 15 * MathF.Sin(a + MathF.PI / 2));
+                c.Band(75, 50, kx, ky, 8, White).Band(kx, ky, fx, fy, 7, White).Disc(fx, fy, 4.5f, "#F8D80F");
+            }
+            c.Disc(75, 50, 6, White);
+        });
     }
 }
