@@ -25,7 +25,7 @@ public sealed partial class FacebookScript
 {
     public static readonly string[] ReadPermissions = ["public_profile", "email"];
     public const string ProfileQuery = "/me?fields=id,first_name,email";
-    public const string StorePage = ProductInfo.StoreHost + "store/apps/details?id=" + ProductInfo.BundleIdentifier;
+    public const string StorePage = ProductInfo.RateMeUrl;
     public const int MaxInvitationRecipients = 50;
 
     public Sprite? PlayerPhoto;
