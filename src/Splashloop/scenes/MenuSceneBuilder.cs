@@ -49,12 +49,13 @@ public static partial class MenuSceneBuilder
         var (shopCoins, shopCash) = BuildShop(canvas, navigator);
         navigator.coinsText = [coins, shopCoins];
         navigator.cashText = [cash, shopCash];
-        navigator.FreeCashScreen = InfoScreen(canvas, navigator, "FreeCashScreen", "Free cash", MenuPictures.Gem,
-            "Daily bonus, videos and invites\nwill pay out here.");
+        var rewards = BuildFreeCash(canvas, navigator, main.GameObject);
         navigator.SettingsScreen = InfoScreen(canvas, navigator, "SettingsScreen", "Settings", MenuPictures.Gear,
             "Music, effects, your name\nand your picture will be set here.");
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
+        RewardAnimations(canvas, rewards);
+        BannerStrip(canvas);
     }
 
     /// <summary>A panel of the body: it fills the body and draws nothing itself.</summary>
