@@ -10,8 +10,8 @@ public sealed partial class HouseAdNetwork
 
     private VideoPlay? playing;
 
-    /// <summary>The game's time scale from before the full-screen ad, given back when it closes.</summary>
-    private float heldTimeScale = 1f;
+    /// <summary>The scene the full-screen ad opened over.</summary>
+    private Scene? openedOver;
 
     public bool ShowsFullScreen => onScreen is not null;
 
@@ -39,33 +39,26 @@ public sealed partial class HouseAdNetwork
         return false;
     }
 
-    /// <summary>
-    /// Holds the game's time still under the ad, as a phone pauses a game under a full-screen ad,
-    /// so a level chosen behind an interstitial starts when the ad is closed.
-    /// </summary>
     private void Open(HouseAd ad, VideoPlay? video)
     {
         ad.State = AdState.Shown;
         onScreen = ad;
         playing = video;
-        heldTimeScale = Time.TimeScale;
-        Time.TimeScale = 0f;
+        openedOver = SceneManager.ActiveScene;
         fullScreen?.Open(ad.Creative, video is not null);
     }
 
-    /// <summary>Runs the ad on screen for a frame; a match's clock cannot be held, so an ad without a reward gives way to it.</summary>
+    /// <summary>
+    /// Runs the ad on screen for a frame. Nothing waits for it: when a level or a match starts
+    /// behind it, it closes, so an ad never covers play.
+    /// </summary>
     private void PlayFullScreen()
     {
         if (onScreen is null) return;
-        if (Time.TimeScale != 0f)
+        var scene = SceneManager.ActiveScene;
+        if (scene != openedOver && scene.Name is ProductInfo.SinglePlayer or ProductInfo.MultiplayerGamePlay)
         {
-            // A scene that started under the ad set its own speed: that is the one to give back.
-            heldTimeScale = Time.TimeScale;
-            Time.TimeScale = 0f;
-        }
-        if (playing is not { Rewarded: true } && SceneManager.ActiveScene.Name == ProductInfo.MultiplayerGamePlay)
-        {
-            Log.Info("the match has started: the ad closes");
+            Log.Info($"{scene.Name} has started: the ad closes");
             if (playing is not null) Finish(VideoResult.Skipped);
             else Close();
             return;
@@ -77,7 +70,7 @@ public sealed partial class HouseAdNetwork
     {
         onScreen = null;
         playing = null;
-        Time.TimeScale = heldTimeScale;
+        openedOver = null;
         fullScreen?.Close();
     }
 }
