@@ -31,6 +31,7 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
+        GameObject.DontDestroyOnLoad(GameObject);
         instance = this;
         adsScript = GetComponent<AdCompanion>();
         adsScript?.RequestBanner();
@@ -94,6 +95,7 @@ public sealed class AdsManager : Component
     public void showNonSkipableVideoAdd()
     {
         if (HouseAdNetwork.Current is { IsVideoReady: true } network) network.ShowVideo(HouseAdNetwork.RewardedPlacement, HandleAdResult);
+        else Log.Info("no rewarded video is ready: nothing is shown");
     }
 
     /// <summary>A rewarded video ended: only one watched to the end pays, and only while the reward is asked for.</summary>

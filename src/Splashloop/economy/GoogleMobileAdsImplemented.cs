@@ -21,6 +21,8 @@ public sealed class GoogleMobileAdsImplemented : Component
 
     private static HouseAdNetwork? Network => HouseAdNetwork.Current;
 
+    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
+
     protected override void Start()
     {
         if (!Settings.HasKey(SettingsKeys.Banner))

@@ -31,11 +31,9 @@ public static class AdLayerBuilder
         network.fullScreen = FullScreenView(canvas, network);
 
         var manager = new GameObject(nameof(AdsManager));
-        GameObject.DontDestroyOnLoad(manager);
         manager.AddComponent<AdCompanion>();
         manager.AddComponent<AdsManager>();
         var driver = new GameObject(nameof(GoogleMobileAdsImplemented));
-        GameObject.DontDestroyOnLoad(driver);
         driver.AddComponent<GoogleMobileAdsImplemented>();
     }
 

@@ -52,7 +52,8 @@ public sealed partial class HouseAdNetwork
             return false;
         }
         var video = nextVideo!;
-        nextVideo = null;
+        // The next one loads while this one plays, as a video network keeps one ready.
+        nextVideo = Load(AdFormat.Video, videoGameId!);
         var play = new VideoPlay(placementId, placementId == RewardedPlacement, video.BreaksWhilePlaying, onResult);
         Open(video, play);
         Render(play);

@@ -22,11 +22,9 @@ public sealed partial class HouseAdNetwork : Component
     private long showCounter;
 
     /// <summary>Puts the network on <paramref name="host"/> and makes it the current one at once, before any object of its scene wakes.</summary>
-    public static HouseAdNetwork Install(GameObject host)
-    {
-        GameObject.DontDestroyOnLoad(host);
-        return Current = host.AddComponent<HouseAdNetwork>();
-    }
+    public static HouseAdNetwork Install(GameObject host) => Current = host.AddComponent<HouseAdNetwork>();
+
+    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
     public void Initialize(string appId) => Log.Info($"ad network started for {appId}");
 
