@@ -111,9 +111,9 @@ public static partial class MenuSceneBuilder
         return burst.GameObject;
     }
 
-    /// <summary>The strip at the foot of the menu that its layout keeps free for a banner.</summary>
-    private static void BannerStrip(GameObject canvas) =>
-        Element(canvas, "BannerPlace").StretchWidth(1, 0, BannerHeight).AddComponent<BannerPlace>().position = BannerPosition.Bottom;
+    /// <summary>The strip at the foot of the play panel that its layout keeps free for a banner; the other panels use the whole body.</summary>
+    private static void BannerStrip(GameObject playPanel) =>
+        Element(playPanel, "BannerPlace").StretchWidth(1, 0, BannerHeight).AddComponent<BannerPlace>().position = BannerPosition.Bottom;
 
     public const float BannerHeight = 160;
 }

@@ -55,7 +55,7 @@ public static partial class MenuSceneBuilder
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
         RewardAnimations(canvas, rewards);
-        BannerStrip(canvas);
+        BannerStrip(menu.playPanel!);
     }
 
     /// <summary>A panel of the body: it fills the body and draws nothing itself.</summary>

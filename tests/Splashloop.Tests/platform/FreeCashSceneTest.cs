@@ -18,7 +18,12 @@ public abstract class FreeCashSceneTest : GameSceneTest
 
     protected readonly ManualClock clock = new(Morning);
 
-    protected FreeCashSceneTest() => Clock.Use(clock);
+    protected FreeCashSceneTest()
+    {
+        Clock.Use(clock);
+        AdSwitches.Set(AdFormat.Interstitial, AdFill.Fill);
+        AdSwitches.Set(AdFormat.Video, AdFill.Fill);
+    }
 
     /// <summary>To the main menu as a guest, with the ads loaded, and the free-cash panel opened.</summary>
     protected void OpenFreeCash()
