@@ -145,7 +145,7 @@ public sealed class AdsManagerTests : FreeCashSceneTest
     }
 
     [Fact]
-    public void A_level_chosen_behind_an_interstitial_closes_it_and_no_banner_is_drawn_over_play()
+    public void A_level_chosen_behind_an_interstitial_closes_it_and_no_ad_covers_the_jets()
     {
         StartAsGuest();
         Settings.SetInt(SettingsKeys.Banner, 1);
@@ -153,13 +153,18 @@ public sealed class AdsManagerTests : FreeCashSceneTest
         host.Frame();
         Assert.NotNull(Network.BannerShownAt(BannerPosition.Bottom));
 
+        GameScenes.Install();
+        Settings.SetInt(SettingsKeys.ControlsHintShown, 1);
         Press("PlayButton");
         Press("0");
-        host.Frames(3);
+        Assert.True(host.Until(() => ActiveScene == ProductInfo.SinglePlayer && Shown(SinglePlayerSceneBuilder.LeftJetName), 10), "the jets never came");
 
         Assert.Equal(ProductInfo.SinglePlayer, ActiveScene);
         Assert.False(AdShown("FullScreenAd"));
+        Assert.Contains("SinglePlayer has started: the ad closes", log.Texts);
         Assert.Null(Network.BannerShownAt(BannerPosition.Bottom));
         Assert.Null(Network.BannerShownAt(BannerPosition.Top));
+        Assert.Null(Splashloop.Engine.UI.Ui.WhyNotClickable(Object(SinglePlayerSceneBuilder.LeftJetName)));
+        Assert.Null(Splashloop.Engine.UI.Ui.WhyNotClickable(Object(SinglePlayerSceneBuilder.RightJetName)));
     }
 }
