@@ -43,6 +43,7 @@ public sealed class FullScreenAdView : Component
     public void Open(HouseAdCreative shown, bool video)
     {
         creative?.Show(shown);
+        Pulse(0);
         videoParts?.SetActive(video);
         closeButton?.SetActive(!video);
         skipButton?.SetActive(false);
@@ -50,8 +51,9 @@ public sealed class FullScreenAdView : Component
     }
 
     /// <summary>A video's frame: the countdown, the bar, and which way out it offers.</summary>
-    public void ShowVideo(string countdownText, float played, bool skipShown, bool closeShown)
+    public void ShowVideo(string countdownText, float played, float seconds, bool skipShown, bool closeShown)
     {
+        Pulse(seconds);
         if (countdown is not null) countdown.Text = countdownText;
         if (progress is not null) progress.FillAmount = played;
         skipButton?.SetActive(skipShown);
@@ -59,4 +61,12 @@ public sealed class FullScreenAdView : Component
     }
 
     public void Close() => GameObject.SetActive(false);
+
+    /// <summary>The video's picture swells and settles in time with its play, so it reads as moving.</summary>
+    private void Pulse(float seconds)
+    {
+        if (creative?.picture is not { } picture) return;
+        var swell = 1f + 0.06f * MathF.Sin(seconds * 4f);
+        picture.GameObject.LocalScale = new System.Numerics.Vector3(swell, swell, 1);
+    }
 }

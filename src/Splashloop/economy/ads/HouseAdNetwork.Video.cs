@@ -96,7 +96,7 @@ public sealed partial class HouseAdNetwork
     private void Render(VideoPlay video)
     {
         var left = (int)MathF.Ceiling(VideoSeconds - video.Elapsed);
-        fullScreen?.ShowVideo(video.Rewarded ? $"Reward in {left} s" : $"Video ends in {left} s", video.Elapsed / VideoSeconds,
+        fullScreen?.ShowVideo(video.Rewarded ? $"Reward in {left} s" : $"Video ends in {left} s", video.Elapsed / VideoSeconds, video.Elapsed,
             skipShown: !video.Rewarded && video.Elapsed >= SkipAfterSeconds, closeShown: video.Rewarded);
     }
 
