@@ -1,6 +1,5 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
-using Splashloop.menus;
 using Splashloop.player;
 
 namespace Splashloop.platform;
@@ -41,12 +40,7 @@ public sealed partial class FreePointsScript
         }
         Settings.SetInt(SettingsKeys.ReawrdedFirstTime, 1);
         PlayerInfo.dailyRewarded = DailyBonusTimer.StampFor(Clock.Now);
-        Restart(dailyBonusAnimation);
-        SoundController.Static?.PlayCashSound();
-        PlayerInfo.gems += PlayerInfo.dailyBonusReward;
-        PlayerInfo.SaveValues();
-        ScreenManager.instance?.updateUIStats();
-        PlayerInfo.SaveValues();
+        Credit(dailyBonusAnimation, 0, PlayerInfo.dailyBonusReward);
         CheckDailyTimer();
     }
 

@@ -34,10 +34,7 @@ public sealed partial class FreePointsScript
         if (Settings.GetInt(SettingsKeys.RewardReceived) == 0)
         {
             Settings.SetInt(SettingsKeys.RewardReceived, 1);
-            SoundController.Static?.PlayCashSound();
-            Restart(connectFacebookAnimation);
-            PlayerInfo.coins += PlayerInfo.connectFacebookReward;
-            PlayerInfo.SaveValues();
+            Credit(connectFacebookAnimation, PlayerInfo.connectFacebookReward, 0);
         }
         ShowConnectInvitations(false);
         ScreenManager.instance?.updateUIStats();
@@ -45,31 +42,21 @@ public sealed partial class FreePointsScript
     }
 
     /// <summary>A completed share: every one pays.</summary>
-    public void recieveFBShareBonus()
-    {
-        SoundController.Static?.PlayCashSound();
-        Restart(shareFacebookAnimation);
-        PlayerInfo.coins += PlayerInfo.shareOnFacebookReward;
-        PlayerInfo.SaveValues();
-        ScreenManager.instance?.updateUIStats();
-    }
+    public void recieveFBShareBonus() => Credit(shareFacebookAnimation, PlayerInfo.shareOnFacebookReward, 0);
 
     /// <summary>An invitation sent to at least one friend: one payment, whatever the number of friends.</summary>
-    public void recieveFBInviteFriendBonus()
-    {
-        SoundController.Static?.PlayCashSound();
-        Restart(inviteFacebookAnimation);
-        PlayerInfo.gems += PlayerInfo.inviteAaFriendReward;
-        PlayerInfo.SaveValues();
-        ScreenManager.instance?.updateUIStats();
-    }
+    public void recieveFBInviteFriendBonus() => Credit(inviteFacebookAnimation, 0, PlayerInfo.inviteAaFriendReward);
 
     /// <summary>A rewarded video was watched to the end.</summary>
-    public void recieveWatchVideoBonus()
+    public void recieveWatchVideoBonus() => Credit(watchVideoAnimation, PlayerInfo.watchVideoReward, 0);
+
+    /// <summary>One payment: the cash sound, the reward's animation from its start, the currency saved and shown.</summary>
+    private static void Credit(GameObject? animation, int coins, int gems)
     {
         SoundController.Static?.PlayCashSound();
-        Restart(watchVideoAnimation);
-        PlayerInfo.coins += PlayerInfo.watchVideoReward;
+        Restart(animation);
+        PlayerInfo.coins += coins;
+        PlayerInfo.gems += gems;
         PlayerInfo.SaveValues();
         ScreenManager.instance?.updateUIStats();
     }

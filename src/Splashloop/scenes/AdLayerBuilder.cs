@@ -34,6 +34,7 @@ public static class AdLayerBuilder
         manager.AddComponent<AdCompanion>();
         manager.AddComponent<AdsManager>();
         var driver = new GameObject(nameof(GoogleMobileAdsImplemented));
+        driver.AddComponent<AdCompanion>();
         driver.AddComponent<GoogleMobileAdsImplemented>();
     }
 

@@ -4,14 +4,15 @@ using Splashloop.player;
 namespace Splashloop.economy.ads;
 
 /// <summary>
-/// The banner network's companion beside the advertising manager: it holds one banner, placed at
-/// the bottom, and one interstitial, each replaced by a fresh request.
+/// The banner network's companion: it holds one banner, at the bottom unless told otherwise, and
+/// one interstitial, each replaced by a fresh request.
 /// </summary>
 public sealed class AdCompanion : Component
 {
     public string appId = ProductInfo.AndroidAdsAppId;
     public string bannerUnitId = ProductInfo.AndroidBannerUnitId;
     public string interstitialUnitId = ProductInfo.AndroidInterstitialUnitId;
+    public BannerPosition bannerPosition = BannerPosition.Bottom;
 
     private HouseAd? banner;
     private HouseAd? interstitial;
@@ -23,7 +24,7 @@ public sealed class AdCompanion : Component
     public void RequestBanner()
     {
         DestroyBanner();
-        banner = Network?.Load(AdFormat.Banner, bannerUnitId, BannerPosition.Bottom);
+        banner = Network?.Load(AdFormat.Banner, bannerUnitId, bannerPosition);
     }
 
     public void ShowBanner() => Network?.ShowBanner(banner);
@@ -56,4 +57,8 @@ public sealed class AdCompanion : Component
     }
 
     public bool IsInterstitialLoaded => interstitial is { IsLoaded: true };
+
+    public HouseAd? Banner => banner;
+
+    public HouseAd? Interstitial => interstitial;
 }
