@@ -41,8 +41,6 @@ public sealed class GoogleMobileAdsImplemented : Component
         if (ads is null) return;
         if (Settings.GetInt(SettingsKeys.Banner) == 1)
         {
-            // A banner that found no fill is asked for again, rather than kept blank for the run.
-            if (ads.Banner is { State: AdState.Failed }) ads.RequestBanner();
             ads.ShowBanner();
             Settings.SetInt(SettingsKeys.Banner, 0);
         }

@@ -131,6 +131,25 @@ public sealed class AdsManagerTests : FreeCashSceneTest
     }
 
     [Theory]
+    [InlineData(AdFill.NoFill, "no fill: the banner ad for splashloop-android-banner has nothing to show")]
+    [InlineData(AdFill.LoadError, "the banner ad for splashloop-android-banner failed to load: the network answered with an error")]
+    public void A_banner_that_finds_no_fill_or_fails_leaves_the_place_empty_and_is_asked_again_at_the_next_command(AdFill fill, string line)
+    {
+        if (fill == AdFill.LoadError) ExpectError(line);
+        AdSwitches.Set(AdFormat.Banner, fill);
+        StartAsGuest();
+        Assert.Null(Network.BannerShownAt(BannerPosition.Bottom));
+        Assert.Contains(line, log.Texts);
+
+        AdSwitches.Set(AdFormat.Banner, AdFill.Fill);
+        Settings.SetInt(SettingsKeys.Banner, 1);
+        host.Seconds(2);
+
+        Assert.NotNull(Network.BannerShownAt(BannerPosition.Bottom));
+        Assert.Null(Splashloop.Engine.UI.Ui.WhyNotClickable(Object("PlayButton")));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(-1, false)]
     public void A_banner_command_left_by_the_last_run_is_carried_out_at_the_next_start(int command, bool shown)

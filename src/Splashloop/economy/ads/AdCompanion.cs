@@ -27,7 +27,12 @@ public sealed class AdCompanion : Component
         banner = Network?.Load(AdFormat.Banner, bannerUnitId, bannerPosition);
     }
 
-    public void ShowBanner() => Network?.ShowBanner(banner);
+    /// <summary>Shows the banner; one that found no fill or failed is asked for again first, as a banner network refreshes its view.</summary>
+    public void ShowBanner()
+    {
+        if (banner is { State: AdState.Failed }) RequestBanner();
+        Network?.ShowBanner(banner);
+    }
 
     public void HideBanner() => Network?.HideBanner(banner);
 

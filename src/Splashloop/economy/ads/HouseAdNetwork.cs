@@ -62,6 +62,8 @@ public sealed partial class HouseAdNetwork : Component
     {
         var now = Time.UnscaledElapsedTime;
         for (var i = 0; i < ads.Count; i++) ads[i].Tick(now);
+        // An ad that failed or was shown needs no more frames; its holder keeps it as long as it likes.
+        ads.RemoveAll(static ad => ad.State is AdState.Failed or AdState.Shown);
         PlayFullScreen();
     }
 
