@@ -13,6 +13,7 @@ internal static class AdsStateReset
         AdsManager.instance = null;
         AdsManager.rewardPlayer = false;
         ads.HouseAdNetwork.Forget();
+        ads.BannerPlace.Forget();
     });
 #pragma warning restore CA2255
 }

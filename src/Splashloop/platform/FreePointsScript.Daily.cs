@@ -13,9 +13,15 @@ public sealed partial class FreePointsScript
     public static TimeSpan? DailyBonusRemaining =>
         Settings.GetInt(SettingsKeys.ReawrdedFirstTime) != 1 ? null : DailyBonusTimer.Remaining(Clock.Now, PlayerInfo.dailyRewarded);
 
+    private (long Minute, string Stamp, int FirstTime) shownFor = (-1, "", -1);
+
     /// <summary>Shows the collect button and the badge, or the countdown in the button's place.</summary>
     public void CheckDailyTimer()
     {
+        // The countdown moves in whole minutes: a frame of the same minute, stamp and first-time flag shows the same.
+        var state = (Clock.Now.Ticks / TimeSpan.TicksPerMinute, PlayerInfo.dailyRewarded, Settings.GetInt(SettingsKeys.ReawrdedFirstTime));
+        if (state == shownFor) return;
+        shownFor = state;
         if (DailyBonusRemaining is { } remaining)
         {
             notifyImage?.SetActive(false);

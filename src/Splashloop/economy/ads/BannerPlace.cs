@@ -9,16 +9,23 @@ namespace Splashloop.economy.ads;
 /// </summary>
 public sealed class BannerPlace : Component
 {
-    public BannerPosition position = BannerPosition.Bottom;
+    private static readonly List<BannerPlace> enabled = [];
 
-    /// <summary>The place's rectangle on its canvas, or null while it is hidden.</summary>
-    public UiRect? Area => GameObject.ActiveInHierarchy && GetComponent<RectTransform>() is { } rect ? rect.Rect : null;
+    public BannerPosition position = BannerPosition.Bottom;
 
     /// <summary>The shown place of <paramref name="position"/> in the active scene, if it has one.</summary>
     public static UiRect? InActiveScene(BannerPosition position)
     {
-        foreach (var place in SceneManager.ActiveScene.FindComponents<BannerPlace>())
-            if (place.position == position && place.Area is { } area) return area;
+        var scene = SceneManager.ActiveScene;
+        foreach (var place in enabled)
+            if (place.position == position && place.GameObject.Scene == scene && place.GameObject.ActiveInHierarchy && place.GetComponent<RectTransform>() is { } rect)
+                return rect.Rect;
         return null;
     }
+
+    protected override void OnEnable() => enabled.Add(this);
+
+    protected override void OnDisable() => enabled.Remove(this);
+
+    internal static void Forget() => enabled.Clear();
 }

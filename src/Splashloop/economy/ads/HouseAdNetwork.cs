@@ -84,9 +84,15 @@ public sealed partial class HouseAdNetwork : Component
         var area = latest is null ? null : BannerPlace.InActiveScene(position);
         view.GameObject.SetActive(area is not null);
         if (area is not { } place) return;
+        ref var drawn = ref position == BannerPosition.Bottom ? ref bottomDrawn : ref topDrawn;
+        if (drawn.Ad == latest && drawn.Area == place) return;
+        drawn = (latest, place);
         view.Place(place.X, place.Y, place.Width, place.Height);
         view.GetComponent<CreativeView>()?.Show(latest!.Creative);
     }
+
+    /// <summary>What each banner view was last set to show, so an unchanged banner costs its view nothing.</summary>
+    private (HouseAd? Ad, UiRect Area) bottomDrawn, topDrawn;
 
     /// <summary>The banner drawn at <paramref name="position"/> now, if any; for tests and tools.</summary>
     public string? BannerShownAt(BannerPosition position) =>
