@@ -18,7 +18,8 @@ public sealed partial class HouseAdNetwork : Component
     public FullScreenAdView? fullScreen;
 
     private readonly List<HouseAd> ads = [];
-    private int nextCreative;
+    /// <summary>How many ads of each format were asked for: each format goes through the creatives in turn.</summary>
+    private readonly int[] requested = new int[Enum.GetValues<AdFormat>().Length];
     private long showCounter;
 
     /// <summary>Puts the network on <paramref name="host"/> and makes it the current one at once, before any object of its scene wakes.</summary>
@@ -31,7 +32,7 @@ public sealed partial class HouseAdNetwork : Component
     /// <summary>Requests an ad of <paramref name="format"/>; it loads in the background of the frames that follow.</summary>
     public HouseAd Load(AdFormat format, string unitId, BannerPosition position = BannerPosition.Bottom)
     {
-        var creative = HouseAdCreative.All[nextCreative++ % HouseAdCreative.All.Length];
+        var creative = HouseAdCreative.All[(requested[(int)format]++ + (int)format) % HouseAdCreative.All.Length];
         var ad = new HouseAd(format, unitId, position, creative, AdSwitches.FillOf(format), Time.UnscaledElapsedTime + AdSwitches.LoadSeconds);
         ads.Add(ad);
         return ad;
