@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Splashloop.Engine;
-using Splashloop.Engine.UI;
 using Splashloop.player;
 using Splashloop.scenes;
 
@@ -23,8 +22,6 @@ public class AdLayerFrameBenchmarks
     [Params(Screen.MainScreenWithoutAds, Screen.MainScreenWithBanner, Screen.FreeCashCountingDown)]
     public Screen Shown;
 
-    private const float FrameSeconds = 1f / 60f;
-
     [GlobalSetup]
     public void Setup()
     {
@@ -35,25 +32,14 @@ public class AdLayerFrameBenchmarks
         PlayerInfo.Init();
         if (Shown != Screen.MainScreenWithoutAds) SceneManager.LoadSceneNow("start");
         SceneManager.LoadSceneNow(ProductInfo.MainMenu);
-        Frames(4.2);
-        Click("ContinueAsGuestButton");
-        Frames(4.2);
+        MenuFrameBenchmarks.Frames(4.2);
+        MenuFrameBenchmarks.Click("ContinueAsGuestButton");
+        MenuFrameBenchmarks.Frames(4.2);
         if (Shown != Screen.FreeCashCountingDown) return;
-        Click("FreeCashShortcut");
-        Click("DailyBonusCollectButton");
+        MenuFrameBenchmarks.Click("FreeCashShortcut");
+        MenuFrameBenchmarks.Click("DailyBonusCollectButton");
     }
 
     [Benchmark]
-    public void Frame() => EngineLoop.RunFrame(FrameSeconds);
-
-    private static void Click(string name)
-    {
-        if (!Ui.Click(name)) throw new InvalidOperationException($"could not press {name}");
-        Frames(0.1);
-    }
-
-    private static void Frames(double seconds)
-    {
-        for (var t = 0.0; t < seconds; t += FrameSeconds) EngineLoop.RunFrame(FrameSeconds);
-    }
+    public void Frame() => EngineLoop.RunFrame(1f / 60f);
 }
