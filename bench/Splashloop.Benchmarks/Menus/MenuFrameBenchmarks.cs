@@ -49,13 +49,13 @@ public class MenuFrameBenchmarks
     [Benchmark]
     public void Frame() => EngineLoop.RunFrame(FrameSeconds);
 
-    private static void Click(string name)
+    internal static void Click(string name)
     {
         if (!Ui.Click(name)) throw new InvalidOperationException($"could not press {name}");
         Frames(0.1);
     }
 
-    private static void Frames(double seconds)
+    internal static void Frames(double seconds)
     {
         for (var t = 0.0; t < seconds; t += FrameSeconds) EngineLoop.RunFrame(FrameSeconds);
     }

@@ -1,35 +1,71 @@
 using Splashloop.Engine;
+using Splashloop.Engine.Storage;
+using Splashloop.Engine.UI;
+using Splashloop.player;
 
 namespace Splashloop.platform;
 
 /// <summary>
-/// The free-rewards component. Until the rewards are connected it only keeps the operations the
-/// menus, the social network, the ads and the store call, which do nothing; <see cref="instance"/>
-/// stays empty until a scene holds one.
+/// The free-cash panel's component and the one place where free rewards are credited: the daily
+/// gem bonus with its countdown, and the connect, share, invite and video rewards that the social
+/// network and the ads report back. It sits on an object of its own that is always active in the
+/// menu, so the login screen can ask for the connect reward and the badge counts down while the
+/// panel is closed.
 /// </summary>
 public sealed partial class FreePointsScript : Component
 {
     public static FreePointsScript? instance;
 
-    /// <summary>Asks the social network for a connection and, on success, pays the connect reward.</summary>
-    public void requestFBConnectBonus() { }
+    public GameObject? dailyBonusAnimation;
+    public GameObject? watchVideoAnimation;
+    public GameObject? connectFacebookAnimation;
+    public GameObject? shareFacebookAnimation;
+    public GameObject? inviteFacebookAnimation;
 
-    public void requestFBShareBonus() { }
+    /// <summary>Everything that invites the player to connect the social account; hidden once connected.</summary>
+    public GameObject?[] ConnectFB = [];
 
-    public void requestFBInviteFriendBonus() { }
+    public GameObject? dailyBonusCollectButton;
+    public Label? dailyBonusCollectText;
+    public GameObject? notifyImage;
 
-    public void requestWatchVideoBonus() { }
+    /// <summary>The free-cash panel; each time it opens, the connect invitations follow the account.</summary>
+    public GameObject? freeCashPanel;
 
-    /// <summary>The social network reports a completed connection.</summary>
-    public void recieveFBConnectBonus() { }
+    private bool panelWasShown;
 
-    public void recieveFBShareBonus() { }
+    protected override void Awake()
+    {
+        instance = this;
+        foreach (var animation in Animations) animation?.SetActive(false);
+    }
 
-    public void recieveFBInviteFriendBonus() { }
+    protected override void Update()
+    {
+        var panelShown = freeCashPanel is { ActiveInHierarchy: true };
+        if (panelShown && !panelWasShown) ShowConnectInvitations(Settings.GetInt(SettingsKeys.FB_Connect) != 1);
+        panelWasShown = panelShown;
+        CheckDailyTimer();
+    }
 
-    /// <summary>A rewarded video was watched to the end.</summary>
-    public void recieveWatchVideoBonus() { }
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
-    /// <summary>Replays the reward animation; the store calls it after a gem pack is credited in the menu.</summary>
-    public void playCashAnimation() { }
+    private GameObject?[] Animations =>
+        [dailyBonusAnimation, watchVideoAnimation, connectFacebookAnimation, shareFacebookAnimation, inviteFacebookAnimation];
+
+    private void ShowConnectInvitations(bool shown)
+    {
+        foreach (var item in ConnectFB) item?.SetActive(shown);
+    }
+
+    /// <summary>Hides the animation and shows it again in the same step, so it plays from its beginning.</summary>
+    private static void Restart(GameObject? animation)
+    {
+        if (animation is null) return;
+        animation.SetActive(false);
+        animation.SetActive(true);
+    }
 }

@@ -46,18 +46,6 @@ public static partial class MenuSceneBuilder
         return (coins, cash);
     }
 
-    /// <summary>A screen opened over the main screen that says what it will hold, with a close button.</summary>
-    private static GameObject InfoScreen(GameObject canvas, ScreenManager navigator, string name, string title, string picture, string about)
-    {
-        var card = HeadedCard(Modal(canvas, name, new Vector2(900, 760)), 240, title, about, 140);
-        Icon(card, "Picture", picture, Top, new Vector2(0, 50), new Vector2(170, 170));
-        var screen = card.Parent!;
-        var close = PillButton(card, name.Replace("Screen", "") + "CloseButton", "Close", Orange, Bottom, new Vector2(0, -50), new Vector2(340, 120));
-        close.OnClick.AddListener(navigator.playClickSound);
-        close.OnClick.AddListener(screen, s => s.SetActive(false));
-        return screen;
-    }
-
     private static readonly Vector2 ExitCardSize = new(860, 520);
 
     /// <summary>Opened and closed by the back key; it asks before the game closes.</summary>

@@ -51,14 +51,15 @@ public static partial class MenuSceneBuilder
         var (shopCoins, shopCash) = BuildShop(canvas, navigator);
         navigator.coinsText = [coins, shopCoins];
         navigator.cashText = [cash, shopCash];
-        navigator.FreeCashScreen = InfoScreen(canvas, navigator, "FreeCashScreen", "Free cash", MenuPictures.Gem,
-            "Daily bonus, videos and invites\nwill pay out here.");
+        var rewards = BuildFreeCash(canvas, navigator, main.GameObject);
         navigator.SettingsScreen = BuildSettings(canvas, navigator);
         BuildProfile(canvas, navigator, social);
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
         BuildFlags(canvas, main.GameObject.Find("TopBar")!, navigator);
         BuildRatePrompt(main.GameObject);
+        RewardAnimations(canvas, rewards);
+        BannerStrip(menu.playPanel!);
     }
 
     /// <summary>A panel of the body: it fills the body and draws nothing itself.</summary>

@@ -44,5 +44,6 @@ public static class SplashSceneBuilder
 
         new GameObject("FacebookScript").AddComponent<FacebookScript>();
         SoundStartup.Begin();
+        AdLayerBuilder.Build();
     }
 }

@@ -1,3 +1,4 @@
+using Splashloop.economy.ads;
 using Splashloop.Engine;
 using Splashloop.Engine.Audio;
 using Splashloop.Engine.Storage;
@@ -20,6 +21,14 @@ public abstract class GameSceneTest : GameTest
         // The sounds are made once per process; with them ready the start-up makes its controller at once.
         SoundStartup.Sounds.Wait();
         InstallScenes();
+        NoFullScreenAds();
+    }
+
+    /// <summary>The house network fills no interstitial or video, so no ad covers the screens a test presses; the ads' own tests fill them.</summary>
+    protected static void NoFullScreenAds()
+    {
+        AdSwitches.Set(AdFormat.Interstitial, AdFill.NoFill);
+        AdSwitches.Set(AdFormat.Video, AdFill.NoFill);
     }
 
     private static void InstallScenes()
@@ -34,6 +43,7 @@ public abstract class GameSceneTest : GameTest
     {
         Restart();
         InstallScenes();
+        NoFullScreenAds();
     }
 
     protected static string ActiveScene => SceneManager.ActiveScene.Name;

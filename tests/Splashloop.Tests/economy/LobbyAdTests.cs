@@ -1,0 +1,46 @@
+using Splashloop.economy.ads;
+using Splashloop.Engine;
+using Splashloop.Engine.UI;
+using Splashloop.Tests.lobby;
+
+namespace Splashloop.Tests.economy;
+
+/// <summary>The interstitial of a paid start covers only the wait for an opponent: it closes with one press, or by itself when the match starts.</summary>
+public sealed class LobbyAdTests : LobbySceneTest
+{
+    private static GameObject FullScreenAd => SceneManager.PersistentScene.FindObject("FullScreenAd")!;
+
+    private void StartPaidAttemptWithAnInterstitial()
+    {
+        AdSwitches.Set(AdFormat.Interstitial, AdFill.Fill);
+        OpenLobbyAsGuest();
+        Press("PlayButton");
+        Require(() => Client.InRoom, "a room");
+        Assert.True(FullScreenAd.ActiveInHierarchy, "no interstitial came");
+    }
+
+    [Fact]
+    public void One_press_closes_the_interstitial_and_the_wait_behind_it_can_be_left()
+    {
+        StartPaidAttemptWithAnInterstitial();
+        Assert.NotNull(Ui.WhyNotClickable(Object("WaitingBackButton")));
+
+        Assert.True(Ui.Click(SceneManager.PersistentScene.FindObject("AdCloseButton")!));
+        host.Frame();
+
+        Assert.False(FullScreenAd.ActiveInHierarchy);
+        Assert.Null(Ui.WhyNotClickable(Object("WaitingBackButton")));
+    }
+
+    [Fact]
+    public void An_interstitial_left_open_closes_by_itself_when_the_match_starts()
+    {
+        StartPaidAttemptWithAnInterstitial();
+
+        Require(() => InMatchScene, "the match scene", 20);
+        host.Frame();
+
+        Assert.False(FullScreenAd.ActiveInHierarchy);
+        Assert.Contains("MultiPlayerGamePlay has started: the ad closes", log.Texts);
+    }
+}
