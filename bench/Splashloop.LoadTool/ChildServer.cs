@@ -34,21 +34,22 @@ internal sealed class ChildServer : IDisposable
         var port = FreePort();
         string[] args = [dll, "--port", port.ToString(),
             "--silo-port", FreePort().ToString(), "--gateway-port", FreePort().ToString(), .. extra];
-        return Start(args, port, "/realtime", CpuSets.Server(index));
+        return Start(args, port, "/realtime", CpuSets.Server(index), CpuSets.ServerEnvironment);
     }
 
     /// <summary>The echo baseline, on all the servers' CPUs.</summary>
     public static ChildServer Echo()
     {
         var port = FreePort();
-        return Start([Path.Combine(AppContext.BaseDirectory, "Splashloop.LoadTool.dll"), "echo-server", port.ToString()], port, "/echo", CpuSets.AllServers);
+        return Start([Path.Combine(AppContext.BaseDirectory, "Splashloop.LoadTool.dll"), "echo-server", port.ToString()], port, "/echo", CpuSets.AllServers, []);
     }
 
-    private static ChildServer Start(string[] args, int port, string path, string? cpus)
+    private static ChildServer Start(string[] args, int port, string path, string? cpus, IReadOnlyList<(string Name, string Value)> environment)
     {
         var info = CpuSets.Dotnet(cpus, args);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line && (line.Contains("fail") || line.Contains("memory"))) Console.Error.WriteLine("  server: " + line); };

@@ -13,8 +13,13 @@ internal static class CpuSets
 
     public static string? Bots { get; private set; }
 
-    public static void Use(string? serverCpus, string? botCpus)
+    /// <summary>Runtime settings for the room servers to try (<c>--server-env DOTNET_GCgen0size=0x4000000</c>, repeatable).</summary>
+    public static IReadOnlyList<(string Name, string Value)> ServerEnvironment { get; private set; } = [];
+
+    public static void Use(string? serverCpus, string? botCpus, IEnumerable<string> serverEnvironment)
     {
+        ServerEnvironment = [.. serverEnvironment.Select(e => e.Split('=', 2) is [var name, var value] && name.StartsWith("DOTNET_")
+            ? (name, value) : throw new ArgumentException($"not a DOTNET_ setting: '{e}'"))];
         servers = serverCpus is null ? [] : serverCpus.Split('/', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var list in servers.Append(botCpus ?? "0"))
             if (!list.All(c => char.IsAsciiDigit(c) || c is ',' or '-')) throw new ArgumentException($"not a CPU list: '{list}'");
@@ -32,5 +37,6 @@ internal static class CpuSets
         cpus is null ? new ProcessStartInfo("dotnet", args) : new ProcessStartInfo("taskset", ["-c", cpus, "dotnet", .. args]);
 
     public static string Describe() =>
-        $"tool on {Affinity.Describe()}; servers on {(servers.Length == 0 ? "the tool's CPUs" : string.Join(" and ", servers))}; bots on {Bots ?? "the tool's CPUs"}";
+        $"tool on {Affinity.Describe()}; servers on {(servers.Length == 0 ? "the tool's CPUs" : string.Join(" and ", servers))}; bots on {Bots ?? "the tool's CPUs"}"
+        + string.Concat(ServerEnvironment.Select(e => $"; server {e.Name}={e.Value}"));
 }

@@ -7,8 +7,8 @@ using Splashloop.LoadTool;
 // Attacks beside good rooms, run only when named: --only spam (--spammers 60 --spam-rate 36, phases of --seconds), --only silent (--sockets 20000) or --only nonreaders (--writers 40),
 // with --attack-seconds, --good-rooms 20, --attackers 4, --addresses 100, --attack-cpus 8-11, --retry-ms 100, --server-dll PATH; arguments after "--" go to the room server.
 // --only cluster runs two servers on a Redis of its own instead (a server killed, the Redis restarted).
-// --server-cpus 11-14 and --bot-cpus 7-10 pin the servers and the bot processes (taskset lists; one per server split by '/').
-// --ramp [1000,2000,...] steps the paced rooms until the p99 passes 10 ms; --silos 2 runs the ramp on two servers clustered on a Redis of its own.
+// --server-env DOTNET_NAME=VALUE (repeatable) sets a runtime setting of the servers; --server-cpus 11-14 and --bot-cpus 7-10 pin the servers and the bot processes (taskset lists; one per server split by '/').
+// --ramp [1000,2000,...] steps the paced rooms until the p99 passes --p99-limit 10 ms; --silos 2 runs the ramp on two servers clustered on a Redis of its own.
 switch (args)
 {
     case ["attack", ..]:
@@ -42,7 +42,7 @@ var goodRooms = Option("good-rooms", 20);
 var spammers = Option("spammers", 60);
 var spamRate = Option("spam-rate", 36);
 string? Text(string name) => Array.IndexOf(args, "--" + name) is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-CpuSets.Use(Text("server-cpus"), Text("bot-cpus"));
+CpuSets.Use(Text("server-cpus"), Text("bot-cpus"), args.Select((a, i) => (a, i)).Where(p => p.a == "--server-env" && p.i + 1 < args.Length).Select(p => args[p.i + 1]));
 var only = Array.IndexOf(args, "--only") is var o and >= 0 ? args[o + 1] : "all";
 bool Runs(string part) => only == "all" || only == part;
 // Every bot connects from 127.0.0.1: the measured rows lift the caps per address and on WebSockets (the open-file limit still bounds them).
@@ -65,7 +65,7 @@ if (args.Contains("--ramp"))
     var silos = Option("silos", 1);
     Console.WriteLine($"CPUs: {CpuSets.Describe()}; {clients} bot processes; {warmUp} s warm-up, then {seconds} s measured per row");
     var plan = new Ramp.Plan(Ramp.ParseSteps(Text("ramp")), silos, [.. unlimited, "--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000"],
-        rate, warmUp, seconds, clients);
+        rate, warmUp, seconds, clients, Option("p99-limit", (int)Ramp.DefaultP99LimitMs));
     if (silos == 1)
     {
         await Ramp.RunAsync(plan, null);

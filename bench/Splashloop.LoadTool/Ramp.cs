@@ -3,22 +3,22 @@ using System.Globalization;
 namespace Splashloop.LoadTool;
 
 /// <summary>
-/// Steps the number of paced rooms up until the fan-out p99 passes <see cref="P99LimitMs"/>: at
+/// Steps the number of paced rooms up until the fan-out p99 passes a limit (10 ms unless told): at
 /// each step the echo server and then fresh room servers (one, or several clustered on a Redis)
 /// carry the same number of paced pairs, and one row gives the latency, the errors, the servers'
 /// CPU per incoming message and per delivery beside the echo's, and their collections.
 /// </summary>
 internal static class Ramp
 {
-    public const double P99LimitMs = 10;
+    public const double DefaultP99LimitMs = 10;
     public static readonly int[] DefaultSteps = [1000, 2000, 3000, 5000, 7000, 10000];
 
-    public sealed record Plan(int[] Steps, int Silos, string[] ServerArgs, double Rate, double WarmUp, double Seconds, int Clients);
+    public sealed record Plan(int[] Steps, int Silos, string[] ServerArgs, double Rate, double WarmUp, double Seconds, int Clients, double P99LimitMs);
 
     public static async Task RunAsync(Plan plan, RedisChild? redis)
     {
         Console.WriteLine($"ramp over {plan.Silos} room server(s){(redis is null ? "" : " clustered on Redis " + redis.Address)}, {plan.Rate:0} writes a second per player, " +
-            $"until the fan-out p99 passes {P99LimitMs:0} ms");
+            $"until the fan-out p99 passes {plan.P99LimitMs:0} ms");
         Console.WriteLine();
         Console.WriteLine("| rooms | connections | echo p99 ms | p50 ms | p99 ms | lost | errors | server CPUs busy | echo CPUs busy | CPU us per incoming message | echo's | ratio | CPU us per delivery | echo's | bytes allocated per write | collections gen0/1/2, pause |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
@@ -43,7 +43,7 @@ internal static class Ramp
                 string.Create(invariant, $"| {room.CpuCores:0.00} | {echo.CpuCores:0.00} | {room.CpuPerIncomingUs:0.0} | {echo.CpuPerIncomingUs:0.0} | {room.CpuPerIncomingUs / echo.CpuPerIncomingUs:0.00} ") +
                 string.Create(invariant, $"| {room.CpuPerDeliveryUs:0.0} | {echo.CpuPerDeliveryUs:0.0} | {room.Server?.AllocatedPerWrite(room.Stats.SentCount) ?? "-"} | {room.Server?.Collections ?? "-"} |") +
                 (room.Stats.ErrorSamples.IsEmpty ? "" : " errors: " + string.Join("; ", room.Stats.ErrorSamples)));
-            if (room.P99 > P99LimitMs) break;
+            if (room.P99 > plan.P99LimitMs) break;
         }
     }
 
