@@ -24,27 +24,40 @@ internal static class Ramp
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var rooms in plan.Steps)
         {
-            Scenarios.Result echo;
-            using (var echoServer = ChildServer.Echo())
-                echo = await Scenarios.WritersAsync("echo", echoServer, true, rooms, plan.Rate, 0, plan.WarmUp, plan.Seconds, plan.Clients);
-            var servers = StartServers(plan, redis);
-            Scenarios.Result room;
             try
             {
-                room = await Scenarios.WritersAsync("rooms", servers, false, rooms, plan.Rate, 0, plan.WarmUp, plan.Seconds, plan.Clients);
+                if (await StepAsync(plan, redis, rooms) > plan.P99LimitMs) break;
             }
-            finally
+            catch (InvalidOperationException e)
             {
-                foreach (var server in servers) server.Dispose();
+                Console.WriteLine($"| {rooms} | {2 * rooms} | the step did not run: {e.Message} |");
             }
-            var invariant = CultureInfo.InvariantCulture;
-            Console.WriteLine(
-                string.Create(invariant, $"| {rooms} | {room.Connections} | {echo.P99:0.00} | {room.P50:0.00} | {room.P99:0.00} | {room.Stats.LostCount} | {room.Stats.ErrorCount} ") +
-                string.Create(invariant, $"| {room.CpuCores:0.00} | {echo.CpuCores:0.00} | {room.CpuPerIncomingUs:0.0} | {echo.CpuPerIncomingUs:0.0} | {room.CpuPerIncomingUs / echo.CpuPerIncomingUs:0.00} ") +
-                string.Create(invariant, $"| {room.CpuPerDeliveryUs:0.0} | {echo.CpuPerDeliveryUs:0.0} | {room.Server?.AllocatedPerWrite(room.Stats.SentCount) ?? "-"} | {room.Server?.Collections ?? "-"} |") +
-                (room.Stats.ErrorSamples.IsEmpty ? "" : " errors: " + string.Join("; ", room.Stats.ErrorSamples)));
-            if (room.P99 > plan.P99LimitMs) break;
         }
+    }
+
+    /// <summary>One step: the echo row, then the rooms row on fresh servers; the rooms' p99.</summary>
+    private static async Task<double> StepAsync(Plan plan, RedisChild? redis, int rooms)
+    {
+        Scenarios.Result echo;
+        using (var echoServer = ChildServer.Echo())
+            echo = await Scenarios.WritersAsync("echo", echoServer, true, rooms, plan.Rate, 0, plan.WarmUp, plan.Seconds, plan.Clients);
+        var servers = StartServers(plan, redis);
+        Scenarios.Result room;
+        try
+        {
+            room = await Scenarios.WritersAsync("rooms", servers, false, rooms, plan.Rate, 0, plan.WarmUp, plan.Seconds, plan.Clients);
+        }
+        finally
+        {
+            foreach (var server in servers) server.Dispose();
+        }
+        var invariant = CultureInfo.InvariantCulture;
+        Console.WriteLine(
+            string.Create(invariant, $"| {rooms} | {room.Connections} | {echo.P99:0.00} | {room.P50:0.00} | {room.P99:0.00} | {room.Stats.LostCount} | {room.Stats.ErrorCount} ") +
+            string.Create(invariant, $"| {room.CpuCores:0.00} | {echo.CpuCores:0.00} | {room.CpuPerIncomingUs:0.0} | {echo.CpuPerIncomingUs:0.0} | {room.CpuPerIncomingUs / echo.CpuPerIncomingUs:0.00} ") +
+            string.Create(invariant, $"| {room.CpuPerDeliveryUs:0.0} | {echo.CpuPerDeliveryUs:0.0} | {room.Server?.AllocatedPerWrite(room.Stats.SentCount) ?? "-"} | {room.Server?.Collections ?? "-"} |") +
+            (room.Stats.ErrorSamples.IsEmpty ? "" : " errors: " + string.Join("; ", room.Stats.ErrorSamples)));
+        return room.P99;
     }
 
     private static ChildServer[] StartServers(Plan plan, RedisChild? redis)
