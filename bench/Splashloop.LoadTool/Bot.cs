@@ -87,6 +87,7 @@ internal sealed partial class Bot(Stats stats, bool echo)
         {
             BotFrames.WritePing(frame, Stopwatch.GetTimestamp());
             await socket.SendAsync(frame.WrittenMemory, WebSocketMessageType.Binary, true, CancellationToken.None);
+            stats.Pinged();
         }
         catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
         {

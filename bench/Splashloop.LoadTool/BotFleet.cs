@@ -70,11 +70,9 @@ internal sealed class BotFleet : IDisposable
 
     private static Process Start(BotProcess.Share share)
     {
-        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Splashloop.LoadTool.dll"), .. share.ToArgs()])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        };
+        var info = CpuSets.Dotnet(CpuSets.Bots, [Path.Combine(AppContext.BaseDirectory, "Splashloop.LoadTool.dll"), .. share.ToArgs()]);
+        info.RedirectStandardInput = true;
+        info.RedirectStandardOutput = true;
         // The bots allocate next to nothing per message; a small workstation heap keeps a client's own pauses short.
         info.Environment["DOTNET_gcServer"] = "0";
         info.Environment["DOTNET_gcConcurrent"] = "1";

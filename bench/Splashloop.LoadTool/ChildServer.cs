@@ -19,26 +19,37 @@ internal sealed class ChildServer : IDisposable
     public Uri Address { get; }
     public int HttpPort { get; }
 
-    public static ChildServer RoomServer(params string[] extra) => RoomServerAt(Path.Combine(AppContext.BaseDirectory, "Splashloop.RoomServer.dll"), extra);
+    public static ChildServer RoomServer(params string[] extra) => RoomServerAt(OwnRoomServer, extra);
+
+    /// <summary>Server <paramref name="index"/> of several, on the CPUs given for it.</summary>
+    public static ChildServer RoomServer(int index, params string[] extra) => RoomServerAt(OwnRoomServer, extra, index);
+
+    private static string OwnRoomServer => Path.Combine(AppContext.BaseDirectory, "Splashloop.RoomServer.dll");
 
     /// <summary>The room server of another build, such as an older one to compare with.</summary>
-    public static ChildServer RoomServerAt(string dll, params string[] extra)
+    public static ChildServer RoomServerAt(string dll, params string[] extra) => RoomServerAt(dll, extra, 0);
+
+    private static ChildServer RoomServerAt(string dll, string[] extra, int index)
     {
         var port = FreePort();
         string[] args = [dll, "--port", port.ToString(),
             "--silo-port", FreePort().ToString(), "--gateway-port", FreePort().ToString(), .. extra];
-        return Start(args, port, "/realtime");
+        return Start(args, port, "/realtime", CpuSets.Server(index), CpuSets.ServerEnvironment);
     }
 
+    /// <summary>The echo baseline, on all the servers' CPUs.</summary>
     public static ChildServer Echo()
     {
         var port = FreePort();
-        return Start([Path.Combine(AppContext.BaseDirectory, "Splashloop.LoadTool.dll"), "echo-server", port.ToString()], port, "/echo");
+        return Start([Path.Combine(AppContext.BaseDirectory, "Splashloop.LoadTool.dll"), "echo-server", port.ToString()], port, "/echo", CpuSets.AllServers, []);
     }
 
-    private static ChildServer Start(string[] args, int port, string path)
+    private static ChildServer Start(string[] args, int port, string path, string? cpus, IReadOnlyList<(string Name, string Value)> environment)
     {
-        var info = new ProcessStartInfo("dotnet", args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = CpuSets.Dotnet(cpus, args);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line && (line.Contains("fail") || line.Contains("memory"))) Console.Error.WriteLine("  server: " + line); };
@@ -75,6 +86,13 @@ internal sealed class ChildServer : IDisposable
         }
         catch (IOException) { }
         return double.NaN;
+    }
+
+    /// <summary>Processor time the server has used so far, user and system, in seconds.</summary>
+    public double CpuSeconds()
+    {
+        process.Refresh();
+        return process.TotalProcessorTime.TotalSeconds;
     }
 
     public bool HasExited => process.HasExited;

@@ -7,6 +7,8 @@ using Splashloop.LoadTool;
 // Attacks beside good rooms, run only when named: --only spam (--spammers 60 --spam-rate 36, phases of --seconds), --only silent (--sockets 20000) or --only nonreaders (--writers 40),
 // with --attack-seconds, --good-rooms 20, --attackers 4, --addresses 100, --attack-cpus 8-11, --retry-ms 100, --server-dll PATH; arguments after "--" go to the room server.
 // --only cluster runs two servers on a Redis of its own instead (a server killed, the Redis restarted).
+// --server-env DOTNET_NAME=VALUE (repeatable) sets a runtime setting of the servers; --server-cpus 11-14 and --bot-cpus 7-10 pin the servers and the bot processes (taskset lists; one per server split by '/').
+// --ramp [1000,2000,...] steps the paced rooms until the p99 passes --p99-limit 10 ms; --silos 2 runs the ramp on two servers clustered on a Redis of its own.
 switch (args)
 {
     case ["attack", ..]:
@@ -39,6 +41,8 @@ var joinConcurrency = Option("join-concurrency", 20);
 var goodRooms = Option("good-rooms", 20);
 var spammers = Option("spammers", 60);
 var spamRate = Option("spam-rate", 36);
+string? Text(string name) => Array.IndexOf(args, "--" + name) is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+CpuSets.Use(Text("server-cpus"), Text("bot-cpus"), args.Select((a, i) => (a, i)).Where(p => p.a == "--server-env" && p.i + 1 < args.Length).Select(p => args[p.i + 1]));
 var only = Array.IndexOf(args, "--only") is var o and >= 0 ? args[o + 1] : "all";
 bool Runs(string part) => only == "all" || only == part;
 // Every bot connects from 127.0.0.1: the measured rows lift the caps per address and on WebSockets (the open-file limit still bounds them).
@@ -56,19 +60,34 @@ if (only is AttackProcess.Silent or AttackProcess.NonReaders)
     return;
 }
 var results = new List<Scenarios.Result>();
+if (args.Contains("--ramp"))
+{
+    var silos = Option("silos", 1);
+    Console.WriteLine($"CPUs: {CpuSets.Describe()}; {clients} bot processes; {warmUp} s warm-up, then {seconds} s measured per row");
+    var plan = new Ramp.Plan(Ramp.ParseSteps(Text("ramp")), silos, [.. unlimited, "--Service:RateLimitPerSecond", "1000000", "--Service:RateLimitBurst", "1000000"],
+        rate, warmUp, seconds, clients, Option("p99-limit", (int)Ramp.DefaultP99LimitMs));
+    if (silos == 1)
+    {
+        await Ramp.RunAsync(plan, null);
+        return;
+    }
+    using var store = RedisChild.TryStart();
+    if (store is not null) await Ramp.RunAsync(plan, store);
+    return;
+}
 
 void Print(Scenarios.Result r) => Console.WriteLine(
     $"| {r.Name} | {r.Connections} | {r.SentPerSecond:0} | {r.DeliveredPerSecond:0} | {r.P50:0.00} | {r.P99:0.00} | {r.Stats.LostCount} | {r.Stats.ReorderedCount} | {r.Stats.ErrorCount} | {r.ServerMiB:0} |"
-    + $" {r.Server?.AllocatedPerWrite(r.Stats.SentCount) ?? "-"} | {r.Server?.Collections ?? "-"} |"
+    + $" {r.Server?.AllocatedPerWrite(r.Stats.SentCount) ?? "-"} | {r.Server?.Collections ?? "-"} | {r.CpuPerIncomingUs:0.0} | {r.CpuPerDeliveryUs:0.0} |"
     + (r.Stats.ErrorSamples.IsEmpty ? "" : " errors: " + string.Join("; ", r.Stats.ErrorSamples)));
 
 Task<Scenarios.Result> Writers(string name, ChildServer server, bool echo, int pairs, int perSecond, int windowSize) =>
     Scenarios.WritersAsync(name, server, echo, pairs, perSecond, windowSize, warmUp, seconds, clients);
 
-Console.WriteLine($"CPUs {Affinity.Describe()}; {clients} bot processes; {warmUp} s warm-up, then {seconds} s measured per row");
+Console.WriteLine($"CPUs: {CpuSets.Describe()}; {clients} bot processes; {warmUp} s warm-up, then {seconds} s measured per row");
 Console.WriteLine();
-Console.WriteLine("| run | connections | sent/s | delivered/s | p50 ms | p99 ms | lost | reordered | errors | server MiB | server bytes allocated per write | server collections gen0/1/2, pause |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| run | connections | sent/s | delivered/s | p50 ms | p99 ms | lost | reordered | errors | server MiB | server bytes allocated per write | server collections gen0/1/2, pause | server CPU us per incoming message | per delivery |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 if (only == "spam")
 {
     using var server = ChildServer.RoomServer();
@@ -124,6 +143,7 @@ var echoSaturated = results[1];
 var roomsPaced = results[2];
 var roomsSaturated = results[3];
 Console.WriteLine();
-Console.WriteLine($"paced: room p99 {roomsPaced.P99:0.00} ms = {roomsPaced.P99 / echoPaced.P99:0.00} x echo p99; room sent/s = {roomsPaced.SentPerSecond / echoPaced.SentPerSecond:0.00} x echo");
+Console.WriteLine($"paced: room p99 {roomsPaced.P99:0.00} ms = {roomsPaced.P99 / echoPaced.P99:0.00} x echo p99; room sent/s = {roomsPaced.SentPerSecond / echoPaced.SentPerSecond:0.00} x echo; "
+    + $"server CPU per incoming message = {roomsPaced.CpuPerIncomingUs / echoPaced.CpuPerIncomingUs:0.00} x echo, per delivery = {roomsPaced.CpuPerDeliveryUs / echoPaced.CpuPerDeliveryUs:0.00} x echo");
 Console.WriteLine($"saturated: room writes/s = {roomsSaturated.SentPerSecond / echoSaturated.SentPerSecond:0.00} x echo messages/s; "
     + $"room deliveries/s = {roomsSaturated.DeliveredPerSecond / echoSaturated.DeliveredPerSecond:0.00} x echo");

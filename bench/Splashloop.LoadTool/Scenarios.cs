@@ -5,8 +5,21 @@ namespace Splashloop.LoadTool;
 /// <summary>The measured runs: paced or saturated writers (rooms or echo), and random joins among many open rooms.</summary>
 internal static class Scenarios
 {
-    public sealed record Result(string Name, int Connections, double Seconds, Stats Stats, double ServerMiB, ServerCounters? Server = null)
+    public sealed record Result(string Name, int Connections, double Seconds, Stats Stats, double ServerMiB, ServerCounters? Server = null,
+        double ServerCpuSeconds = double.NaN)
     {
+        /// <summary>Messages the server took in during the measured window: writes and heartbeats.</summary>
+        public long Incoming => Stats.SentCount + Stats.PingCount;
+
+        /// <summary>The servers' processor time per incoming message, in microseconds.</summary>
+        public double CpuPerIncomingUs => 1e6 * ServerCpuSeconds / Incoming;
+
+        /// <summary>The servers' processor time per message delivered to a client, in microseconds.</summary>
+        public double CpuPerDeliveryUs => 1e6 * ServerCpuSeconds / Stats.DeliveredCount;
+
+        /// <summary>The share of one CPU the servers kept busy.</summary>
+        public double CpuCores => ServerCpuSeconds / Seconds;
+
         public double SentPerSecond => Stats.SentCount / Seconds;
         public double DeliveredPerSecond => Stats.DeliveredCount / Seconds;
         public double P50 => Stats.Latency.Percentile(0.50);
@@ -17,21 +30,39 @@ internal static class Scenarios
     /// Pairs of players in two-player rooms (or pairs of echo connections), each writing for a
     /// fixed time after a warm-up, spread over <paramref name="processes"/> bot processes.
     /// </summary>
-    public static async Task<Result> WritersAsync(string name, ChildServer server, bool echo, int pairs, double perSecond, int window,
+    public static Task<Result> WritersAsync(string name, ChildServer server, bool echo, int pairs, double perSecond, int window,
+        double warmUpSeconds, double seconds, int processes) =>
+        WritersAsync(name, [server], echo, pairs, perSecond, window, warmUpSeconds, seconds, processes);
+
+    /// <summary>The same over several servers of one cluster, each bot process on one of them in turn; memory, counters and CPU are their sums.</summary>
+    public static async Task<Result> WritersAsync(string name, ChildServer[] servers, bool echo, int pairs, double perSecond, int window,
         double warmUpSeconds, double seconds, int processes)
     {
-        var shares = Split(pairs, processes).Select(s => new BotProcess.Share(server.Address, echo ? BotProcess.Echo : BotProcess.Rooms, s.First, s.Count,
-            perSecond, window, warmUpSeconds, seconds));
+        var shares = Split(pairs, processes).Select((s, i) => new BotProcess.Share(servers[i % servers.Length].Address, echo ? BotProcess.Echo : BotProcess.Rooms,
+            s.First, s.Count, perSecond, window, warmUpSeconds, seconds));
         using var fleet = await BotFleet.StartAsync(shares);
         fleet.Go();
         await Task.Delay(TimeSpan.FromSeconds(warmUpSeconds));
-        var before = await server.CountersAsync();
+        var before = await CountersAsync(servers);
+        var cpuBefore = servers.Sum(s => s.CpuSeconds());
         await Task.Delay(TimeSpan.FromSeconds(seconds / 2));
-        var memory = server.ResidentMiB();
+        var memory = servers.Sum(s => s.ResidentMiB());
         await Task.Delay(TimeSpan.FromSeconds(seconds / 2));
-        var after = await server.CountersAsync();
+        var cpu = servers.Sum(s => s.CpuSeconds()) - cpuBefore;
+        var after = await CountersAsync(servers);
         var stats = await fleet.CollectAsync();
-        return new Result(name, pairs * 2, seconds, stats, memory, before is null || after is null ? null : after.Since(before));
+        return new Result(name, pairs * 2, seconds, stats, memory, before is null || after is null ? null : after.Since(before), cpu);
+    }
+
+    private static async Task<ServerCounters?> CountersAsync(ChildServer[] servers)
+    {
+        ServerCounters? sum = null;
+        foreach (var server in servers)
+        {
+            if (await server.CountersAsync() is not { } counters) return null;
+            sum = sum is null ? counters : sum.Plus(counters);
+        }
+        return sum;
     }
 
     /// <summary>What joining one bot allocates in this process, generously.</summary>

@@ -24,6 +24,9 @@ internal sealed record ServerCounters(long Gen0, long Gen1, long Gen2, double Gc
     public ServerCounters Since(ServerCounters earlier) =>
         new(Gen0 - earlier.Gen0, Gen1 - earlier.Gen1, Gen2 - earlier.Gen2, GcPauseMs - earlier.GcPauseMs, AllocatedBytes - earlier.AllocatedBytes);
 
+    public ServerCounters Plus(ServerCounters other) =>
+        new(Gen0 + other.Gen0, Gen1 + other.Gen1, Gen2 + other.Gen2, GcPauseMs + other.GcPauseMs, AllocatedBytes + other.AllocatedBytes);
+
     public string AllocatedPerWrite(long writes) => AllocatedBytes > 0 && writes > 0 ? $"{AllocatedBytes / (double)writes:0}" : "-";
 
     public string Collections => $"{Gen0}/{Gen1}/{Gen2}, {GcPauseMs:0} ms";

@@ -11,6 +11,7 @@ internal sealed class Stats
     private long reordered;
     private long errors;
     private long closed;
+    private long pings;
     public ConcurrentQueue<string> ErrorSamples { get; } = new();
     public Histogram Latency { get; } = new();
 
@@ -20,6 +21,9 @@ internal sealed class Stats
     public long ReorderedCount => Interlocked.Read(ref reordered);
     public long ErrorCount => Interlocked.Read(ref errors);
 
+    /// <summary>Heartbeats sent in the measured window: messages the server takes in beside the writes.</summary>
+    public long PingCount => Interlocked.Read(ref pings);
+
     /// <summary>Connections the server closed while the bot still used them.</summary>
     public long ClosedCount => Interlocked.Read(ref closed);
 
@@ -28,6 +32,7 @@ internal sealed class Stats
     public void Lost(int count) => Interlocked.Add(ref lost, count);
     public void Reordered() => Interlocked.Increment(ref reordered);
     public void Closed() => Interlocked.Increment(ref closed);
+    public void Pinged() => Interlocked.Increment(ref pings);
 
     public void Error(string what)
     {
@@ -40,10 +45,11 @@ internal sealed class Stats
     {
         Interlocked.Exchange(ref sent, 0);
         Interlocked.Exchange(ref delivered, 0);
+        Interlocked.Exchange(ref pings, 0);
         Latency.Clear();
     }
 
-    public StatsReport Report() => new(SentCount, DeliveredCount, LostCount, ReorderedCount, ErrorCount, [.. ErrorSamples], Latency.ToSparse(), ClosedCount);
+    public StatsReport Report() => new(SentCount, DeliveredCount, LostCount, ReorderedCount, ErrorCount, [.. ErrorSamples], Latency.ToSparse(), ClosedCount, PingCount);
 
     /// <summary>Adds the report of another process.</summary>
     public void Add(StatsReport r)
@@ -54,6 +60,7 @@ internal sealed class Stats
         Interlocked.Add(ref reordered, r.Reordered);
         Interlocked.Add(ref errors, r.Errors);
         Interlocked.Add(ref closed, r.Closed);
+        Interlocked.Add(ref pings, r.Pings);
         foreach (var e in r.ErrorSamples)
             if (ErrorSamples.Count < 5) ErrorSamples.Enqueue(e);
         Latency.Add(r.Latency);
@@ -61,4 +68,4 @@ internal sealed class Stats
 }
 
 /// <summary>What one bot process measured, as it travels to the parent.</summary>
-internal sealed record StatsReport(long Sent, long Delivered, long Lost, long Reordered, long Errors, string[] ErrorSamples, long[][] Latency, long Closed);
+internal sealed record StatsReport(long Sent, long Delivered, long Lost, long Reordered, long Errors, string[] ErrorSamples, long[][] Latency, long Closed, long Pings);

@@ -9,7 +9,9 @@ internal static class RunnerCommands
                                                      the scripted player plays each level N times (default 5) for up to S s (default 120);
                                                      --layout plays a table written on one line instead, e.g. "6 C0:80 S-70:100:70 F-70:205";
                                                      --match plays the match tables in the match scene (up to twice the match clock) until every ring is landed
-          bench [level|all] [--seconds S]            physics step times while the scripted player plays (default 60 s of the last level)
+          bench [level|all] [--seconds S] [--warmup S] [--layout TEXT]
+                                                     physics step times while the scripted player plays (default 60 s of the last level,
+                                                     after S s of untimed play of the first, default 20)
           watch level [seed] [seconds] [layout]      one game, with the player's presses and the rings every half second
           fingerprint level [seed] [seconds] [layout]
                                                      one game up to S s (default 60) or the finish, then a hash of the exact bits of the rings' poses in every frame
@@ -25,7 +27,7 @@ internal static class RunnerCommands
                                                      (or when its rematch panel opens) for --drop-for S (default 1); --kill-server-at: the room
                                                      server's process is killed S s into the first match
           flags [FILE] [code...]                     one PNG contact sheet of every flag the game draws (default flags.png), or of the codes named
-        levels are numbered from 1
+        levels are numbered from 1, as the level menu shows them (the desktop game's --level counts from 0)
         """;
 
     public static int Run(string[] args)

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Splashloop.Engine;
+using Splashloop.Engine.Physics;
 using Splashloop.Engine.Rendering;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
@@ -15,7 +16,10 @@ namespace Splashloop.Benchmarks.Levels;
 /// steps the frame holds, and the fill of the frame's draw list at its drawing point. With presses,
 /// a jet fires every half second from alternating sides, so the rings keep flying as in play and
 /// bubbles rise; without, the rings lie where the warm-up left them. The fill alone is measured on
-/// its own list over the same scene, as it stands after the warm-up.
+/// its own list over the same scene, as it stands after the warm-up. Frames of 1/60 s run five
+/// physics steps of 0.02 s in six; the frame row's process ends with a line giving the steps a
+/// frame ran and what they took by the world's own clock, the physics share of the frame. This
+/// level's table has 12 rings and the physics benchmark's 24, so a frame here costs less than a step there.
 /// </summary>
 [MemoryDiagnoser]
 public class BusiestLevelFrameBenchmarks
@@ -42,6 +46,8 @@ public class BusiestLevelFrameBenchmarks
         PlayerInfo.currentLevel = BusiestLevel;
         SceneManager.LoadSceneNow(ProductInfo.SinglePlayer);
         for (var i = 0; i < 600; i++) Frame();
+        SceneManager.ActiveScene.GetSystem<PhysicsWorld>().Timings.Reset();
+        frame = 0;
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
@@ -66,5 +72,14 @@ public class BusiestLevelFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => StaticState.ResetAll();
+    public void Cleanup()
+    {
+        // Each benchmark runs in its own process: say what the frames it ran held.
+        var physics = SceneManager.ActiveScene.GetSystem<PhysicsWorld>();
+        var t = physics.Timings;
+        if (frame > 0) Console.WriteLine($"// frames {frame}, physics steps {t.Steps} ({(double)t.Steps / frame:F3} a frame), {t.MeanMilliseconds:F3} ms a step, " +
+            $"physics {1000 * t.TotalMilliseconds / frame:F1} us a frame, " +
+            $"awake bodies {physics.Bodies.Count(b => !b.IsSleeping)}/{physics.Bodies.Count}, contacts {physics.ContactCount}, level {BusiestLevel}");
+        StaticState.ResetAll();
+    }
 }

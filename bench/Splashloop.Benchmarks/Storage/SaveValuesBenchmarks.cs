@@ -7,10 +7,10 @@ using Splashloop.player;
 namespace Splashloop.Benchmarks.Storage;
 
 /// <summary>
-/// Saving the whole player record: the buffered write alone, the commit of a changed record written
-/// through at once, what the frame pays for its commit when the batch is written in the background,
+/// Saving the player record after one field changed: the buffered write alone, its commit written
+/// through at once (only the changed key reaches the file), what the frame pays for its commit when the batch is written in the background,
 /// and while another connection holds the file's write lock (the batch waits), and, as the baseline, a raw SQLite upsert loop of
-/// the same keys in one transaction.
+/// all the record's keys in one transaction.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveValuesBenchmarks

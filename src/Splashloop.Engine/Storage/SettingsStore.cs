@@ -70,8 +70,11 @@ public abstract partial class SettingsStore : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>Holds a new value for the next commit; a key set to the value it already holds adds nothing to it.</summary>
     private void Put(string key, StoredValue value)
     {
+        // The value in memory was queued when it was set, so an equal one is on its way or on the medium already.
+        if (values.TryGetValue(key, out var held) && held == value) return;
         values[key] = value;
         pending[key] = value;
     }

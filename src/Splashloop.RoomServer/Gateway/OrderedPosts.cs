@@ -6,20 +6,31 @@ namespace Splashloop.RoomServer.Gateway;
 /// Each player's writes to its room, in the order the player sent them. Orleans does not keep the
 /// order of calls that wait for their grain's address: a burst of one-way writes reached a room on
 /// another silo shuffled, the last one sometimes first. So each player has one call in flight to its
-/// room at a time, and what it sends meanwhile goes in the next call as one batch.
+/// room at a time, and what it sends meanwhile goes in the next call as one batch. A player's link
+/// goes when it has nothing left to send, back to a small pool, so a paced write allocates only the
+/// call's own array.
 /// </summary>
 public sealed class OrderedPosts(ILogger logger)
 {
-    private sealed class Link(IRoomGrain room)
+    private const int PooledLinks = 256;
+
+    private sealed class Link
     {
-        public IRoomGrain Room { get; } = room;
-        /// <summary>Made by the first write that has to wait; most writes go alone.</summary>
-        public List<RoomRequest>? Pending { get; set; }
-        public TaskCompletionSource? Drained { get; set; }
+        public Link(OrderedPosts owner) => OnSent = () => owner.Sent(this);
+
+        /// <summary>The continuation of every call of this link, made once with it.</summary>
+        public readonly Action OnSent;
+        public readonly List<RoomRequest> Pending = [];
+        public (string Room, int Actor) Key;
+        public IRoomGrain Room = null!;
+        public RoomRequest[] Batch = [];
+        public Task Call = Task.CompletedTask;
+        public TaskCompletionSource? Drained;
     }
 
-    /// <summary>The players with writes on their way, by room and actor; a player's link goes when it has nothing left to send.</summary>
+    /// <summary>The players with writes on their way, by room and actor.</summary>
     private readonly Dictionary<(string Room, int Actor), Link> links = [];
+    private readonly Stack<Link> pool = new();
 
     public void Post(string room, IRoomGrain grain, RoomRequest request)
     {
@@ -29,12 +40,15 @@ public sealed class OrderedPosts(ILogger logger)
         {
             if (links.TryGetValue(key, out var sending))
             {
-                (sending.Pending ??= []).Add(request);
+                sending.Pending.Add(request);
                 return;
             }
-            links[key] = link = new Link(grain);
+            link = pool.TryPop(out var idle) ? idle : new Link(this);
+            link.Key = key;
+            link.Room = grain;
+            links[key] = link;
         }
-        _ = SendAsync(key, link, [request]);
+        Send(link, [request]);
     }
 
     /// <summary>Done once every write the player sent before has reached its room, or failed to.</summary>
@@ -46,26 +60,53 @@ public sealed class OrderedPosts(ILogger logger)
                 : Task.CompletedTask;
     }
 
-    private async Task SendAsync((string Room, int Actor) key, Link link, RoomRequest[] batch)
+    /// <summary>Starts the link's next call; one that finishes at once goes straight on to the next batch.</summary>
+    private void Send(Link link, RoomRequest[] batch)
     {
         while (true)
         {
-            try { await link.Room.PostMany(batch); }
-            catch (Exception e)
+            link.Batch = batch;
+            try { link.Call = link.Room.PostMany(batch); }
+            catch (Exception e) { link.Call = Task.FromException(e); }
+            var sent = link.Call.ConfigureAwait(false).GetAwaiter();
+            if (!sent.IsCompleted)
             {
-                logger.LogInformation("room {Room}: {Count} writes of player {Actor} lost: {Error}", key.Room, batch.Length, key.Actor, e.Message);
+                sent.UnsafeOnCompleted(link.OnSent);
+                return;
             }
-            lock (links)
+            if (Next(link) is not { } next) return;
+            batch = next;
+        }
+    }
+
+    private void Sent(Link link)
+    {
+        if (Next(link) is { } next) Send(link, next);
+    }
+
+    /// <summary>Notes how the call ended and takes what waited behind it; null when the link is done and pooled.</summary>
+    private RoomRequest[]? Next(Link link)
+    {
+        if (link.Call.Exception is { } failure)
+            logger.LogInformation("room {Room}: {Count} writes of player {Actor} lost: {Error}", link.Key.Room, link.Batch.Length, link.Key.Actor,
+                failure.InnerException?.Message ?? failure.Message);
+        lock (links)
+        {
+            if (link.Pending.Count > 0)
             {
-                if (link.Pending is not { Count: > 0 } pending)
-                {
-                    links.Remove(key);
-                    link.Drained?.TrySetResult();
-                    return;
-                }
-                batch = [.. pending];
-                pending.Clear();
+                RoomRequest[] batch = [.. link.Pending];
+                link.Pending.Clear();
+                return batch;
             }
+            links.Remove(link.Key);
+            link.Drained?.TrySetResult();
+            link.Drained = null;
+            link.Room = null!;
+            link.Batch = [];
+            link.Call = Task.CompletedTask;
+            link.Key = default;
+            if (pool.Count < PooledLinks) pool.Push(link);
+            return null;
         }
     }
 }

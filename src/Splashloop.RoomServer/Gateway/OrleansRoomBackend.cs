@@ -27,7 +27,7 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
 
     public Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request)
     {
-        posts.Post(room, Room(room), new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Frame = MessageCodec.Encode(request), Decoded = request });
+        posts.Post(room, Room(room), new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Decoded = request });
         return NoAnswer;
     }
 

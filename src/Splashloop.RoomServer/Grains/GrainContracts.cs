@@ -65,16 +65,25 @@ public interface IRoomObserver : IGrainObserver
 /// <summary>
 /// A client request on its way to a room: who sends it through which gateway, its encoding, and
 /// within one process the decoded message too, which a call to a grain of the same process hands
-/// over as it is.
+/// over as it is. The encoding is made when it is first asked for, which only the serialiser of a
+/// call to another process does.
 /// </summary>
 [GenerateSerializer]
 [Immutable]
 public sealed class RoomRequest
 {
+    [NonSerialized] private byte[]? frame;
+
     [Id(0)] public int Actor { get; init; }
     [Id(1)] public string Session { get; init; } = "";
     [Id(2)] public string Gateway { get; init; } = "";
-    [Id(3)] public byte[] Frame { get; init; } = [];
+
+    [Id(3)]
+    public byte[] Frame
+    {
+        get => frame ??= Decoded is { } message ? MessageCodec.Encode(message) : [];
+        set => frame = value;
+    }
 
     /// <summary>Not serialised: a grain in another process decodes <see cref="Frame"/>.</summary>
     [NonSerialized] public ClientMessage? Decoded;

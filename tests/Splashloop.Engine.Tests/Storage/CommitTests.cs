@@ -114,6 +114,46 @@ public sealed class CommitTests : EngineTest
     }
 
     [Fact]
+    public void A_commit_writes_only_the_keys_whose_values_changed_and_a_frame_that_changes_none_writes_nothing()
+    {
+        var store = StartWithOneHeldBatch();
+        store.RunHeld();
+        host.Frame();
+        Settings.SetInt("coins", 1);
+        Settings.SetInt("gems", 6);
+        Settings.SetString("name", "Guest_6");
+        host.Frame();
+        store.RunHeld();
+        Settings.SetInt("coins", 1);
+        Settings.SetInt("gems", 6);
+        Settings.SetString("name", "Guest_6");
+        host.Frames(2);
+
+        Assert.Empty(store.Held);
+        Assert.Equal(new Dictionary<string, StoredValue?> { ["gems"] = StoredValue.Of(6), ["name"] = StoredValue.Of("Guest_6") }, store.Written[1]);
+        Assert.Equal(2, store.Written.Count);
+        Assert.False(store.HasPendingWrites);
+    }
+
+    [Fact]
+    public void A_value_set_again_while_its_batch_fails_is_still_written_by_the_retry()
+    {
+        ExpectError("settings could not be saved (the medium is gone)");
+        var store = StartWithOneHeldBatch(new IOException("the medium is gone"));
+        Settings.SetInt("coins", 1);
+        Settings.SetInt("gems", 5);
+        store.RunHeld();
+        host.Frame();
+        store.Failure = null;
+        host.Seconds(SettingsStore.RetrySeconds * 1.2);
+        store.RunHeld();
+        host.Frame();
+
+        Assert.Equal(new Dictionary<string, StoredValue?> { ["coins"] = StoredValue.Of(1), ["gems"] = StoredValue.Of(5) }, Assert.Single(store.Written));
+        Assert.False(store.HasPendingWrites);
+    }
+
+    [Fact]
     public void Closing_writes_a_held_batch_itself_and_the_late_writer_does_not_write_it_again()
     {
         var store = StartWithOneHeldBatch();
