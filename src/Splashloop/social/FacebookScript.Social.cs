@@ -57,6 +57,7 @@ public sealed partial class FacebookScript
     private void StartSocialNetwork()
     {
         ConnectLobby();
+        ProfilePictures.Use(new SocialProfilePictures());
         if (SocialNetwork.IsInitialized)
         {
             SocialNetwork.ActivateApp();

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.social.accounts;
 
 namespace Splashloop.social;
 
@@ -75,7 +76,7 @@ public static class PlayerPicture
         {
             jpeg = [];
         }
-        if (jpeg.Length > 0 && PictureFile.Decode(jpeg) is { } pixels) return Round(pixels);
+        if (jpeg.Length > 0 && JpegPictures.Decode(jpeg) is { } pixels) return Round(pixels);
         Log.Info("the saved picture cannot be read: the first built-in avatar shows instead");
         return null;
     }
