@@ -49,8 +49,10 @@ public static class PlayerPicture
         return decoded;
     }
 
+    private static Sprite Round(TextureData square) => new("player_picture", Disc(square));
+
     /// <summary>The picture cut to the disc inside it, as the built-in avatars are, its edge smoothed over a pixel.</summary>
-    private static Sprite Round(TextureData square)
+    public static TextureData Disc(TextureData square)
     {
         var round = new TextureData(square.Width, square.Height, [.. square.Pixels]);
         var (cx, cy) = (square.Width / 2f, square.Height / 2f);
@@ -62,7 +64,7 @@ public static class PlayerPicture
                 var i = (y * round.Width + x) * 4 + 3;
                 round.Pixels[i] = (byte)(round.Pixels[i] * Math.Clamp(radius - distance, 0f, 1f));
             }
-        return new Sprite("player_picture", round);
+        return round;
     }
 
     private static Sprite? DecodeSaved(string text)

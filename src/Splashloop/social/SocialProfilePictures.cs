@@ -27,10 +27,10 @@ public sealed class SocialProfilePictures(IProfilePictureSource fallback) : IPro
         return answer.Task;
     }
 
-    /// <summary>The account's uploaded picture, else its built-in avatar; null when neither can be shown.</summary>
+    /// <summary>The account's uploaded picture cut to a disc like the avatars, else its built-in avatar; null when neither can be shown.</summary>
     public static TextureData? PictureOf(Realtime.Accounts.AccountPicture picture)
     {
-        if (picture.JpegBase64.Length > 0) return JpegPictures.FromBase64(picture.JpegBase64);
+        if (picture.JpegBase64.Length > 0) return JpegPictures.FromBase64(picture.JpegBase64) is { } square ? PlayerPicture.Disc(square) : null;
         return picture.AvatarId is >= 0 && picture.AvatarId < AvatarPictures.Count ? AvatarPictures.All[picture.AvatarId].Texture : null;
     }
 

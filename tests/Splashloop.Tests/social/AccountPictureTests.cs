@@ -48,8 +48,11 @@ public sealed class AccountPictureTests : SocialSceneTest
         {
             case Account.Uploaded:
                 Assert.Equal((64, 64), (picture.Width, picture.Height));
-                Assert.InRange(picture.Pixels[0], 230, 255);
-                Assert.InRange(picture.Pixels[1], 0, 25);
+                var centre = (32 * 64 + 32) * 4;
+                Assert.InRange(picture.Pixels[centre], 230, 255);
+                Assert.InRange(picture.Pixels[centre + 1], 0, 25);
+                // Cut to a disc like the built-in avatars: the corner is see-through, the middle opaque.
+                Assert.Equal((0, 255), (picture.Pixels[3], picture.Pixels[centre + 3]));
                 break;
             case Account.BuiltInOnly:
                 Assert.Same(AvatarPictures.All[3].Texture, picture);
