@@ -59,7 +59,8 @@ public sealed partial class FacebookScript
             Log.Info(error.Length == 0 ? "the picked picture is the account's now" : "the picked picture could not be given to the account: " + error));
     }
 
-    private static Sprite PictureOf(TextureData texture) => new(CachedPictureName, texture);
+    /// <summary>The account's picture as the cards show it: cut to a disc like the built-in avatars.</summary>
+    private static Sprite PictureOf(TextureData texture) => new(CachedPictureName, PlayerPicture.Disc(texture));
 
     private static void WriteCachedPicture(TextureData image)
     {
