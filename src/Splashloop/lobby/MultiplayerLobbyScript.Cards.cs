@@ -1,6 +1,5 @@
 using System.Globalization;
 using Splashloop.Engine;
-using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
 using Splashloop.match;
 using Splashloop.menus;
@@ -102,7 +101,7 @@ public sealed partial class MultiplayerLobbyScript
         var picture = player.ImageId();
         Log.Info("fb id is: " + player.PictureUserId());
         if (card.SetAvatar(picture)) return;
-        if (picture == MultiPlayerProfileScript.SocialPictureId && Settings.GetInt(SettingsKeys.FB_Connect) == 1 && socialSignIn() is not null)
+        if (ShowsAccountPicture(picture))
         {
             Log.Info("Remote FB Connected, id is: " + player.PictureUserId());
             loadRemotePrfilePic(player.PictureUserId());

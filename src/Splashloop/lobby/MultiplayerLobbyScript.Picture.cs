@@ -1,6 +1,9 @@
 using System.Collections;
 using Splashloop.Engine;
+using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.match;
+using Splashloop.player;
 using Splashloop.social;
 
 namespace Splashloop.lobby;
@@ -9,6 +12,18 @@ public sealed partial class MultiplayerLobbyScript
 {
     /// <summary>How long the opponent card waits for a social picture before it keeps its built-in avatar: well within the pre-match countdown.</summary>
     public const float PictureWaitSeconds = 3f;
+
+    /// <summary>
+    /// The one rule of the lobby card and the match panel: an opponent whose picture is no built-in
+    /// avatar (the social picture or one picked from a file) has it fetched and shown while this
+    /// device is connected to the social network and signed in.
+    /// </summary>
+    public static bool ShowsAccountPicture(int imageId) =>
+        imageId is MultiPlayerProfileScript.SocialPictureId or PlayerPicture.AvatarId
+        && Settings.GetInt(SettingsKeys.FB_Connect) == 1 && socialSignIn() is not null;
+
+    /// <summary>The name of the fetched picture of user <paramref name="fId"/>, by which the match panel knows it is this opponent's.</summary>
+    public static string RemotePhotoName(string fId) => "remote_photo_" + fId;
 
     /// <summary>The user id whose picture is being asked for; a refresh does not ask again.</summary>
     private string? pictureAskedFor;
@@ -68,7 +83,7 @@ public sealed partial class MultiplayerLobbyScript
             return;
         }
         Log.Info("Picture of " + fId + " received");
-        var photo = new Sprite("remote_photo_" + fId, texture);
+        var photo = new Sprite(RemotePhotoName(fId), texture);
         if (FacebookScript.instance is { } social)
         {
             social.remotePlayerTexture = texture;

@@ -1,5 +1,4 @@
 using Splashloop.Engine;
-using Splashloop.Engine.Storage;
 using Splashloop.lobby;
 using Splashloop.player;
 using Splashloop.Realtime;
@@ -46,9 +45,7 @@ public sealed partial class MultiplayerGameplayScript
         remotePlayerScript = player;
         if (remotePlayerProfile is not { } panel) return;
         var imageId = player.ImageId();
-        if (imageId != MultiPlayerProfileScript.SocialPictureId) panel.SetAvatar(imageId);
-        else if (Settings.GetInt(SettingsKeys.FB_Connect) == 1 && FacebookScript.instance is { isFBConnected: true } social) panel.SetPicture(social.RemotePlayerPhoto);
-        else
+        if (!panel.SetAvatar(imageId) && !ShowFetchedPicture(panel, player, imageId))
         {
             Log.Info("Remote FB not Connected");
             panel.SetRandomAvatar();
@@ -57,6 +54,15 @@ public sealed partial class MultiplayerGameplayScript
         ShowOpponentFlag(player.FlagName());
         panel.SetLevel(player.Level());
         if (remotePlayerProfile_MatchWonLoosePanel is { } copy) panel.CopyTo(copy);
+    }
+
+    /// <summary>Shows the picture the lobby fetched for this opponent, by the lobby's rule; false when there is none of theirs.</summary>
+    private static bool ShowFetchedPicture(MultiPlayerProfileScript panel, Player player, int imageId)
+    {
+        if (!MultiplayerLobbyScript.ShowsAccountPicture(imageId) || FacebookScript.instance?.RemotePlayerPhoto is not { } photo) return false;
+        if (photo.Name != MultiplayerLobbyScript.RemotePhotoName(player.PictureUserId())) return false;
+        panel.SetPicture(photo);
+        return true;
     }
 
     /// <summary>A computer match: the local panels, and the computer's name, picture and flag as the lobby chose them; it shows the player's own level.</summary>

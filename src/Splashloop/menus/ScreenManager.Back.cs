@@ -10,8 +10,14 @@ public sealed partial class ScreenManager
     /// <summary>The pop-up profile card, opened from the top bar's picture.</summary>
     public GameObject? ProfileScreen;
 
+    /// <summary>The flag list, opened from the flag chip and the profile card's flag.</summary>
+    public GameObject? FlagListScreen;
+
+    /// <summary>The rate prompt, whose window the back key closes as "Not now" does.</summary>
+    public rate.RatePopUp? ratePrompt;
+
     /// <summary>
-    /// One step back: the topmost open screen closes (the profile card, the shop, free cash, settings panel by panel, the switches,
+    /// One step back: the topmost open screen closes (the flag list, the profile card, the shop, free cash, settings panel by panel, the rate prompt, the switches,
     /// the coming-soon, mode, quit and level-selection panels, the exit screen itself); with none
     /// open, the exit screen opens.
     /// </summary>
@@ -30,10 +36,12 @@ public sealed partial class ScreenManager
     private IEnumerable<(GameObject? Screen, Action Close)> ScreensTopFirst()
     {
         yield return (exitScreen, () => exitScreen!.SetActive(false));
+        yield return (FlagListScreen, () => FlagListScreen!.SetActive(false));
         yield return (ProfileScreen, () => ProfileScreen!.SetActive(false));
         yield return (SettingsScreen, StepBackInSettings);
         yield return (FreeCashScreen, () => FreeCashScreen!.SetActive(false));
         yield return (shopScreen, CloseShop);
+        if (ratePrompt is { } prompt) yield return (prompt.windowRateMeScreen, prompt.notNow);
         if (mainMenu is not { } menu) yield break;
         yield return (menu.SettingsPanel, menu.SettingBtn);
         yield return (menu.comingSoonPanel, menu.Nothing);

@@ -59,7 +59,20 @@ public static partial class MenuSceneBuilder
         var close = PillButton(card.GameObject, "FlagListCloseButton", "Done", Orange, Bottom, new Vector2(0, -50), new Vector2(340, 120));
         close.WithClick(navigator, () => screen.SetActive(false));
 
+        navigator.FlagListScreen = screen;
         FlagChip(topBar, navigator, screen, list);
+        if (navigator.ProfileScreen?.SelfAndDescendants().FirstOrDefault(o => o.Name == "ProfileFlag") is { } profileFlag) OpensFlagList(profileFlag, navigator, screen, list);
+    }
+
+    /// <summary>A press on <paramref name="flag"/> opens the flag list at the player's flag.</summary>
+    private static void OpensFlagList(GameObject flag, ScreenManager navigator, GameObject flagScreen, Example list)
+    {
+        if (flag.GetComponent<Image>() is { } picture) picture.RaycastTarget = true;
+        flag.AddComponent<Button>().WithClick(navigator, () =>
+        {
+            flagScreen.SetActive(true);
+            list.ShowChosen();
+        });
     }
 
     /// <summary>One flag of the list: the outline around the picture, and the code under it.</summary>
@@ -91,10 +104,6 @@ public static partial class MenuSceneBuilder
         var shown = chip.AddComponent<PlayerFlagChip>();
         shown.flagImage = flag;
         shown.unknownMark = unknown.GameObject;
-        chip.AddComponent<Button>().WithClick(navigator, () =>
-        {
-            flagScreen.SetActive(true);
-            list.ShowChosen();
-        });
+        OpensFlagList(chip.GameObject, navigator, flagScreen, list);
     }
 }

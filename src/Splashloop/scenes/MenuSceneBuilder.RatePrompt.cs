@@ -2,6 +2,7 @@ using System.Numerics;
 using Splashloop.art.menu;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.menus;
 using Splashloop.menus.rate;
 using static Splashloop.scenes.UiStyle;
 
@@ -13,11 +14,12 @@ public static partial class MenuSceneBuilder
     /// The rate prompt over the whole main menu screen, so it waits behind the login screen: the
     /// question, then five stars and the way to the store page.
     /// </summary>
-    private static void BuildRatePrompt(GameObject mainScreen)
+    private static void BuildRatePrompt(GameObject mainScreen, ScreenManager navigator)
     {
         var card = Modal(mainScreen, "RatePromptScreen", new Vector2(900, 780));
         // On an object of its own: the window starts hidden, and the prompt decides at the scene's start whether it shows.
         var prompt = new GameObject(nameof(RatePopUp)).AddComponent<RatePopUp>();
+        navigator.ratePrompt = prompt;
         prompt.windowRateMeScreen = card.GameObject.Parent;
         prompt.fullStar = SpriteLibrary.Find(MenuPictures.Star);
         prompt.emptyStar = SpriteLibrary.Find(MenuPictures.StarEmpty);

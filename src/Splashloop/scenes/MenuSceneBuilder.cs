@@ -57,7 +57,7 @@ public static partial class MenuSceneBuilder
         navigator.loginScreen = BuildLogin(canvas, navigator);
         navigator.exitScreen = BuildExit(canvas, navigator);
         BuildFlags(canvas, main.GameObject.Find("TopBar")!, navigator);
-        BuildRatePrompt(main.GameObject);
+        BuildRatePrompt(main.GameObject, navigator);
         RewardAnimations(canvas, rewards);
         BannerStrip(menu.playPanel!);
     }

@@ -54,6 +54,12 @@ public sealed partial class FacebookScript
         Report(SocialReward.Connect);
         var id = entries.GetValueOrDefault("id", "");
         Log.Info("id: " + id);
+        if (PlayerInfo.playerAvatarID == PlayerPicture.AvatarId && PlayerPicture.IsSaved)
+        {
+            // The picture picked on this device stays the player's, and the account takes it.
+            UploadPickedPicture();
+            return;
+        }
         StartCoroutine(LoadUserImage(id, picture =>
         {
             PlayerInfo.playerAvatarID = SocialAvatarId;

@@ -50,7 +50,17 @@ public sealed partial class FacebookScript
         Log.Info("Loading profile pic");
     }
 
-    private static Sprite PictureOf(TextureData texture) => new(CachedPictureName, texture);
+    /// <summary>The picture picked from a file becomes the signed-in account's, so opponents see it; signed out, it stays on this device.</summary>
+    public static void UploadPickedPicture()
+    {
+        var jpeg = Settings.GetString(PlayerPicture.SettingsKey);
+        if (!SocialNetwork.IsLoggedIn || jpeg.Length == 0) return;
+        SocialNetwork.SetPicture(0, jpeg, error =>
+            Log.Info(error.Length == 0 ? "the picked picture is the account's now" : "the picked picture could not be given to the account: " + error));
+    }
+
+    /// <summary>The account's picture as the cards show it: cut to a disc like the built-in avatars.</summary>
+    private static Sprite PictureOf(TextureData texture) => new(CachedPictureName, PlayerPicture.Disc(texture));
 
     private static void WriteCachedPicture(TextureData image)
     {

@@ -57,6 +57,8 @@ public sealed partial class FacebookScript
     private void StartSocialNetwork()
     {
         ConnectLobby();
+        // The social network serves the pictures unless another source was plugged in before.
+        if (ProfilePictures.Source is LocalProfilePictures) ProfilePictures.Use(new SocialProfilePictures());
         if (SocialNetwork.IsInitialized)
         {
             SocialNetwork.ActivateApp();

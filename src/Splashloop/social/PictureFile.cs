@@ -1,6 +1,6 @@
 using Splashloop.Engine.UI;
 using StbImageSharp;
-using StbImageWriteSharp;
+using Splashloop.social.accounts;
 
 namespace Splashloop.social;
 
@@ -69,23 +69,7 @@ public static class PictureFile
             return PictureReading.Refused("That picture is damaged and cannot be read.");
         }
         var pixels = SquareOnWhite(decoded.Data, decoded.Width, decoded.Height);
-        using var jpeg = new MemoryStream();
-        new ImageWriter().WriteJpg(pixels.Pixels, Side, Side, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, jpeg, JpegQuality);
-        return new PictureReading(jpeg.ToArray(), pixels, null);
-    }
-
-    /// <summary>The pixels of a JPEG the game wrote, or null when they cannot be decoded.</summary>
-    public static TextureData? Decode(byte[] jpeg)
-    {
-        try
-        {
-            var image = ImageResult.FromMemory(jpeg, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return image.Width > 0 && image.Height > 0 ? new TextureData(image.Width, image.Height, image.Data) : null;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            return null;
-        }
+        return new PictureReading(JpegPictures.Encode(pixels, JpegQuality), pixels, null);
     }
 
     /// <summary>The size and kind a picture file's header claims, or null when it is no picture the decoder knows.</summary>

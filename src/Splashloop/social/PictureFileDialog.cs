@@ -70,6 +70,7 @@ public sealed partial class PictureFileDialog : Component
         PlayerPicture.Save(jpeg, pixels);
         PlayerInfo.playerAvatarID = PlayerPicture.AvatarId;
         PlayerInfo.SaveValues();
+        FacebookScript.UploadPickedPicture();
         Log.Info("picture file taken: " + jpeg.Length + " bytes of JPEG");
         selector?.ShowChoices();
         Profile.UpdateAllCards();

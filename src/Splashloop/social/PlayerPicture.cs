@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.social.accounts;
 
 namespace Splashloop.social;
 
@@ -48,8 +49,10 @@ public static class PlayerPicture
         return decoded;
     }
 
+    private static Sprite Round(TextureData square) => new("player_picture", Disc(square));
+
     /// <summary>The picture cut to the disc inside it, as the built-in avatars are, its edge smoothed over a pixel.</summary>
-    private static Sprite Round(TextureData square)
+    public static TextureData Disc(TextureData square)
     {
         var round = new TextureData(square.Width, square.Height, [.. square.Pixels]);
         var (cx, cy) = (square.Width / 2f, square.Height / 2f);
@@ -61,7 +64,7 @@ public static class PlayerPicture
                 var i = (y * round.Width + x) * 4 + 3;
                 round.Pixels[i] = (byte)(round.Pixels[i] * Math.Clamp(radius - distance, 0f, 1f));
             }
-        return new Sprite("player_picture", round);
+        return round;
     }
 
     private static Sprite? DecodeSaved(string text)
@@ -75,7 +78,7 @@ public static class PlayerPicture
         {
             jpeg = [];
         }
-        if (jpeg.Length > 0 && PictureFile.Decode(jpeg) is { } pixels) return Round(pixels);
+        if (jpeg.Length > 0 && JpegPictures.Decode(jpeg) is { } pixels) return Round(pixels);
         Log.Info("the saved picture cannot be read: the first built-in avatar shows instead");
         return null;
     }

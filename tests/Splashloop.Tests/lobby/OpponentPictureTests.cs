@@ -5,7 +5,9 @@ using Splashloop.Engine.UI;
 using Splashloop.lobby;
 using Splashloop.match;
 using Splashloop.player;
+using Splashloop.Realtime.Accounts;
 using Splashloop.social;
+using Splashloop.social.accounts;
 
 namespace Splashloop.Tests.lobby;
 
@@ -144,6 +146,34 @@ public sealed class OpponentPictureTests : LobbySceneTest
         Assert.Equal(LocalProfilePictures.AvatarOf(OpponentId), LocalProfilePictures.AvatarOf(new string(OpponentId)));
         Assert.True(source.RequestPicture("", CancellationToken.None).IsFaulted);
         Assert.True(source.RequestPicture(OpponentId, new CancellationToken(canceled: true)).IsCanceled);
+    }
+
+    [Theory]
+    [InlineData(MultiPlayerProfileScript.SocialPictureId, true)]
+    [InlineData(PlayerPicture.AvatarId, true)]
+    [InlineData(PlayerPicture.AvatarId, false)]
+    public void An_opponent_s_account_picture_comes_from_the_social_network_to_the_card_and_the_match_panel(int imageId, bool uploaded)
+    {
+        OpenLobbyAsGuest();
+        Settings.SetInt(SettingsKeys.FB_Connect, 1);
+        PlayIntoRoom();
+        MultiplayerLobbyScript.socialSignIn = () => new SocialAccessToken("token", "fb-self");
+        SocialAccounts.LocalSettings = new AccountSettings { PasswordIterations = 1000 };
+        var accounts = SocialAccounts.LocalService;
+        var id = accounts.CreateAccount("olga", "correct horse battery", "Olga").UserId;
+        var session = accounts.SignIn("olga", "correct horse battery");
+        accounts.SetPicture(session.AccessToken, 4, uploaded ? JpegPictures.ToBase64(TextureData.Paint(32, 32, (_, _) => new Color(0, 1, 0))) : "");
+        var device = Device("Olga");
+        device.Avatar = imageId;
+        device.PictureUserId = id;
+        device.Seek(50);
+
+        var expected = uploaded ? 32 : AvatarPictures.All[4].Texture.Width;
+        Require(() => CardPicture == MultiplayerLobbyScript.RemotePhotoName(id), "the account's picture on the card");
+        Assert.Equal(expected, Card.userImage!.Sprite!.Texture.Width);
+        Require(() => InMatchScene && MultiplayerGameplayScript.instance is not null, "the match scene", 8);
+        Run(0.5);
+        Assert.Equal(MultiplayerLobbyScript.RemotePhotoName(id), MultiplayerGameplayScript.instance!.remotePlayerProfile!.userImage!.Sprite?.Name);
     }
 
     private int Logged(string fragment) => log.Lines.Count(l => l.Text.Contains(fragment, StringComparison.Ordinal));

@@ -1,4 +1,5 @@
 using Splashloop.social;
+using Splashloop.social.accounts;
 using StbImageWriteSharp;
 
 namespace Splashloop.Tests.social;
@@ -82,7 +83,7 @@ public sealed class PictureFileTests : IDisposable
         var reading = PictureFile.Read(Write("me.png", Png(width, height)));
 
         Assert.Null(reading.Problem);
-        var jpeg = PictureFile.Decode(reading.Jpeg!)!;
+        var jpeg = JpegPictures.Decode(reading.Jpeg!)!;
         Assert.Equal((PictureFile.Side, PictureFile.Side), (jpeg.Width, jpeg.Height));
         Assert.Equal((0xFF, 0xD8), (reading.Jpeg![0], reading.Jpeg[1]));
         var middle = PictureFile.Side / 2;

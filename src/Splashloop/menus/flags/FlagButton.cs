@@ -24,8 +24,7 @@ public sealed class FlagButton : Component
         PlayerInfo.SaveValues();
         Outline(true);
         Profile.updateStats = true;
-        // A profile card refreshes through its own operation; cards of every kind are asked by name.
-        foreach (var card in GameObject.FindObjectsOfType<Profile>()) card.GameObject.SendMessage("UpdateProfileStats");
+        Profile.UpdateAllCards();
     }
 
     public void Outline(bool chosen)

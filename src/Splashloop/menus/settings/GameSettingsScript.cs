@@ -40,6 +40,7 @@ public sealed partial class GameSettingsScript : Component
         {
             started = true;
             instance = this;
+            FacebookScript.SettingsScreenRefresh = InitializeButton;
             mainPanel?.SetActive(true);
             changeNamePanel?.SetActive(false);
             changeProfileImagePanel?.SetActive(false);
@@ -50,6 +51,7 @@ public sealed partial class GameSettingsScript : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (FacebookScript.SettingsScreenRefresh == InitializeButton) FacebookScript.SettingsScreenRefresh = null;
     }
 
     /// <summary>Redraws the switches, the social button and the cups position from the record.</summary>

@@ -13,10 +13,10 @@ public static class JpegPictures
     /// <summary>A side longer than this is a damaged or hostile file, not a profile picture.</summary>
     public const int MaxSide = 2048;
 
-    public static byte[] Encode(TextureData texture)
+    public static byte[] Encode(TextureData texture, int quality = Quality)
     {
         using var stream = new MemoryStream();
-        new ImageWriter().WriteJpg(texture.Pixels, texture.Width, texture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, Quality);
+        new ImageWriter().WriteJpg(texture.Pixels, texture.Width, texture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, quality);
         return stream.ToArray();
     }
 

@@ -158,4 +158,21 @@ public sealed class RatePromptTests : GameSceneTest
         Assert.Equal((true, false), (Shown("LikeGameStep"), Shown("RateGameStep")));
         Assert.Equal(1, Stored("RATEAPP"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_closes_the_prompt_as_not_now_does_and_opens_no_exit_screen(bool atRatingStep)
+    {
+        StartAfter(5);
+        if (atRatingStep) Press("LikeGameYesButton");
+
+        TapBack();
+
+        Assert.Equal((false, false), (Shown("RatePromptScreen"), Shown("ExitScreen")));
+        Assert.Equal(1, Stored("RATEAPP"));
+        Assert.Empty(opener.Opened);
+        TapBack();
+        Assert.True(Shown("ExitScreen"));
+    }
 }
