@@ -1,6 +1,9 @@
+using System.Net;
+using Microsoft.Extensions.DependencyInjection;
 using Splashloop.Realtime;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Tests.Support;
+using Splashloop.RoomServer.Connections;
 
 namespace Splashloop.RoomServer.Tests;
 
@@ -41,6 +44,7 @@ public sealed class ConnectionCapTests(CappedServerFixture server) : ServerPlaye
         try
         {
             for (var i = 0; i < c.Fillers; i++) fillers.Add(await FillerAsync(c.FillFrom[i % c.FillFrom.Length], c.Upgraded, stop.Token));
+            RequireHeld(c);
             Assert.Equal(c.Refusal, await TryUpgradeAsync(c.Over));
             if (c.Elsewhere is { } other) Assert.Equal(101, await TryUpgradeAsync(other));
             Exchange(a, b, 1);
@@ -53,6 +57,17 @@ public sealed class ConnectionCapTests(CappedServerFixture server) : ServerPlaye
         }
         Assert.True(Pump.Until(() => TryUpgradeAsync(c.Over).GetAwaiter().GetResult() == 101, 10), $"no room for a new connection after the fillers left ({cap})");
         Exchange(a, b, 3);
+    }
+
+    /// <summary>
+    /// Waits until the server counts every filler: a connect returns once the kernel has the
+    /// connection, and the server takes it up a moment later, maybe after the next one.
+    /// </summary>
+    private void RequireHeld(Case c)
+    {
+        var perAddress = Server.Services.GetRequiredService<ConnectionsPerAddress>();
+        var expected = Enumerable.Range(0, c.Fillers).GroupBy(i => c.FillFrom[i % c.FillFrom.Length]).ToDictionary(g => IPAddress.Parse(g.Key), g => g.Count());
+        Pump.Require(() => expected.All(e => perAddress.OpenFrom(e.Key) == e.Value), "the server to hold every filler");
     }
 
     private void Exchange(TestPlayer from, TestPlayer to, int score)
