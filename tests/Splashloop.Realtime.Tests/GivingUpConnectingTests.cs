@@ -6,7 +6,7 @@ using Splashloop.Testing;
 
 namespace Splashloop.Realtime.Tests;
 
-/// <summary>A client told to disconnect while its connection is still opening.</summary>
+/// <summary>A client whose connection is still opening: told to disconnect meanwhile, or opened late.</summary>
 public sealed class GivingUpConnectingTests : IDisposable
 {
     private readonly MemoryLogSink log = new();
@@ -70,6 +70,27 @@ public sealed class GivingUpConnectingTests : IDisposable
         Assert.Empty(late.Sent);
         Assert.Equal(ClientState.Disconnected, client.State);
         Assert.Single(heard.Causes);
+    }
+
+    [Fact]
+    public void A_connection_that_takes_longer_to_open_than_the_silence_time_out_counts_its_silence_from_the_opening()
+    {
+        var connector = new HeldConnector();
+        using var client = new RealtimeClient(connector) { NickName = "Guest_1", GameVersion = "0.1.0" };
+        var heard = new Disconnects();
+        client.AddCallbackTarget(heard);
+        client.ConnectUsingSettings();
+        pump.For(3);
+
+        var late = new LateConnection();
+        connector.Answer.SetResult(late);
+        pump.For(0.5);
+        Assert.Empty(heard.Causes);
+        Assert.IsType<Hello>(late.Sent[0]);
+
+        expectedErrors.Add("ClientTimeout");
+        pump.For(2);
+        Assert.Equal([DisconnectCause.ClientTimeout], heard.Causes);
     }
 
     public void Dispose()
