@@ -74,8 +74,10 @@ public sealed class ConnectionCapTests(CappedServerFixture server) : ServerPlaye
     {
         var before = to.PlayerUpdates.Count;
         from.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = score });
-        Pump.Require(() => to.PlayerUpdates.Count > before, $"score {score} to arrive");
-        Assert.Equal(score, (int)to.PlayerUpdates[^1].Changed["score"]);
+        // The receiver's own last write may come back to it meanwhile: only the sender's update counts here.
+        var fromSender = () => to.PlayerUpdates.Skip(before).Where(u => u.Player.ActorNumber == from.Actor);
+        Pump.Require(() => fromSender().Any(), $"score {score} to arrive");
+        Assert.Equal(score, (int)fromSender().First().Changed["score"]);
     }
 
     /// <summary>A connection that holds its place: a WebSocket that said hello and pings like a client, or a bare connection within the request time-out.</summary>
