@@ -6,7 +6,7 @@ using Splashloop.Testing;
 
 namespace Splashloop.Realtime.Tests;
 
-/// <summary>A client told to disconnect while its connection is still opening.</summary>
+/// <summary>A client whose connection is still opening: told to disconnect meanwhile, or opened late.</summary>
 public sealed class GivingUpConnectingTests : IDisposable
 {
     private readonly MemoryLogSink log = new();
@@ -47,14 +47,22 @@ public sealed class GivingUpConnectingTests : IDisposable
         public void OnDisconnected(DisconnectCause cause) => Causes.Add(cause);
     }
 
+    private readonly HeldConnector connector = new();
+    private readonly Disconnects heard = new();
+
+    /// <summary>A client connecting to the held service, its disconnects heard.</summary>
+    private RealtimeClient Connecting()
+    {
+        var client = new RealtimeClient(connector) { NickName = "Guest_1", GameVersion = "0.1.0" };
+        client.AddCallbackTarget(heard);
+        client.ConnectUsingSettings();
+        return client;
+    }
+
     [Fact]
     public void It_is_disconnected_by_the_next_frame_and_a_connection_that_opens_later_is_closed_unused()
     {
-        var connector = new HeldConnector();
-        using var client = new RealtimeClient(connector) { NickName = "Guest_1", GameVersion = "0.1.0" };
-        var heard = new Disconnects();
-        client.AddCallbackTarget(heard);
-        client.ConnectUsingSettings();
+        using var client = Connecting();
         pump.For(0.1);
 
         client.Disconnect();
@@ -70,6 +78,23 @@ public sealed class GivingUpConnectingTests : IDisposable
         Assert.Empty(late.Sent);
         Assert.Equal(ClientState.Disconnected, client.State);
         Assert.Single(heard.Causes);
+    }
+
+    [Fact]
+    public void A_connection_that_takes_longer_to_open_than_the_silence_time_out_counts_its_silence_from_the_opening()
+    {
+        using var client = Connecting();
+        pump.For(3);
+
+        var late = new LateConnection();
+        connector.Answer.SetResult(late);
+        pump.For(0.5);
+        Assert.Empty(heard.Causes);
+        Assert.IsType<Hello>(late.Sent[0]);
+
+        expectedErrors.Add("ClientTimeout");
+        pump.For(2);
+        Assert.Equal([DisconnectCause.ClientTimeout], heard.Causes);
     }
 
     public void Dispose()

@@ -19,6 +19,8 @@ public sealed class InProcessServiceTests : RoomServiceCases
 
     protected override int RoomsHeld => service.Backend.RoomCount;
 
+    protected override SessionRegistry Sessions => service.Sessions;
+
     [Fact]
     public void The_client_reads_the_services_own_clock()
     {

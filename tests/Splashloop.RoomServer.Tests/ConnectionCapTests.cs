@@ -1,6 +1,9 @@
+using System.Net;
+using Microsoft.Extensions.DependencyInjection;
 using Splashloop.Realtime;
 using Splashloop.Realtime.Protocol;
 using Splashloop.Realtime.Tests.Support;
+using Splashloop.RoomServer.Connections;
 
 namespace Splashloop.RoomServer.Tests;
 
@@ -41,6 +44,7 @@ public sealed class ConnectionCapTests(CappedServerFixture server) : ServerPlaye
         try
         {
             for (var i = 0; i < c.Fillers; i++) fillers.Add(await FillerAsync(c.FillFrom[i % c.FillFrom.Length], c.Upgraded, stop.Token));
+            RequireHeld(c);
             Assert.Equal(c.Refusal, await TryUpgradeAsync(c.Over));
             if (c.Elsewhere is { } other) Assert.Equal(101, await TryUpgradeAsync(other));
             Exchange(a, b, 1);
@@ -55,12 +59,25 @@ public sealed class ConnectionCapTests(CappedServerFixture server) : ServerPlaye
         Exchange(a, b, 3);
     }
 
+    /// <summary>
+    /// Waits until the server counts every filler: a connect returns once the kernel has the
+    /// connection, and the server takes it up a moment later, maybe after the next one.
+    /// </summary>
+    private void RequireHeld(Case c)
+    {
+        var perAddress = Server.Services.GetRequiredService<ConnectionsPerAddress>();
+        var expected = Enumerable.Range(0, c.Fillers).GroupBy(i => c.FillFrom[i % c.FillFrom.Length]).ToDictionary(g => IPAddress.Parse(g.Key), g => g.Count());
+        Pump.Require(() => expected.All(e => perAddress.OpenFrom(e.Key) == e.Value), "the server to hold every filler");
+    }
+
     private void Exchange(TestPlayer from, TestPlayer to, int score)
     {
         var before = to.PlayerUpdates.Count;
         from.Client.LocalPlayer!.SetCustomProperties(new Properties { ["score"] = score });
-        Pump.Require(() => to.PlayerUpdates.Count > before, $"score {score} to arrive");
-        Assert.Equal(score, (int)to.PlayerUpdates[^1].Changed["score"]);
+        // The receiver's own last write may come back to it meanwhile: only the sender's update counts here.
+        var fromSender = () => to.PlayerUpdates.Skip(before).Where(u => u.Player.ActorNumber == from.Actor);
+        Pump.Require(() => fromSender().Any(), $"score {score} to arrive");
+        Assert.Equal(score, (int)fromSender().First().Changed["score"]);
     }
 
     /// <summary>A connection that holds its place: a WebSocket that said hello and pings like a client, or a bare connection within the request time-out.</summary>

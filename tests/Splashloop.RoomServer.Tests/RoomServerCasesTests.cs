@@ -1,6 +1,9 @@
+using Microsoft.Extensions.DependencyInjection;
+using Splashloop.Realtime.Service;
 using Splashloop.Realtime.Tests.Cases;
 using Splashloop.Realtime.Tests.Support;
 using Splashloop.Realtime.Transport;
+using Splashloop.RoomServer.Gateway;
 
 namespace Splashloop.RoomServer.Tests;
 
@@ -14,6 +17,8 @@ public sealed class RoomServerCasesTests(RoomServerFixture server) : RoomService
     protected override Pump Pump { get; } = Pump.WallClock();
 
     protected override int RoomsHeld => server.Expiry.Count;
+
+    protected override SessionRegistry Sessions => server.Services.GetRequiredService<RoomGateway>().Sessions;
 
     // The server checks social tokens against its accounts: a made-up one is not among them.
     protected override string MadeUpSocialTokenRefusal => "InvalidAuthentication: " + Realtime.Accounts.AccountService.NotSignedIn;

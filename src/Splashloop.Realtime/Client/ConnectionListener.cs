@@ -32,10 +32,12 @@ public sealed partial class RealtimeClient
 
         public void Opened(IRealtimeConnection opened) => client.arrivals.Enqueue(new Arrival(generation, connector.NowMs, null, opened));
 
+        /// <summary>The service is silent from here on: the time the connection took to open has its own time-out.</summary>
         public void Start(IRealtimeConnection opened)
         {
             connection = opened;
             lastPingMs = connector.NowMs;
+            Volatile.Write(ref lastHeardMs, (long)lastPingMs);
         }
 
         public void Stop() => Interlocked.Exchange(ref closed, 1);

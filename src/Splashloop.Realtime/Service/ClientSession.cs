@@ -144,10 +144,24 @@ public sealed partial class ClientSession
             ? CloseAsync(DisconnectCause.ServerTimeout, $"no frame for {nowMs - LastHeardMs} ms")
             : Task.CompletedTask;
 
-    /// <summary>Ends the connection; a player in a room stays there as inactive for its time to live.</summary>
+    /// <summary>
+    /// Ends the connection; a player in a room stays there as inactive for its time to live. A
+    /// second call returns at once, while the first may still be telling the room: <see cref="Closed"/> waits for that.
+    /// </summary>
     public async Task CloseAsync(DisconnectCause cause, string reason)
     {
         if (Interlocked.Exchange(ref closed, 1) != 0) return;
+        try { await CloseOnceAsync(cause, reason); }
+        finally { closeDone.TrySetResult(); }
+    }
+
+    private readonly TaskCompletionSource closeDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes once the session has closed: its user released and its room told that the player is gone.</summary>
+    public Task Closed => closeDone.Task;
+
+    private async Task CloseOnceAsync(DisconnectCause cause, string reason)
+    {
         if (cause is not DisconnectCause.DisconnectByClientLogic) logger.LogInformation("connection {Connection} closed: {Cause}: {Reason}", Id, cause, reason);
         // The user is free again before the client hears of the end, so it can connect again at once.
         await ReleaseUserAsync();

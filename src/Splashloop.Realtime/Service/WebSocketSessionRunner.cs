@@ -22,7 +22,8 @@ public sealed partial class WebSocketSessionRunner : ISessionOutput
     /// <summary>
     /// Runs the connection until either side ends it. However it ends (the client's close, a bad
     /// frame, the time-out, a client that falls behind), the socket is gone within the close
-    /// handshake's time once the session has closed.
+    /// handshake's time once the session has closed, and the run ends once the session's room has
+    /// been told, also when the close came from elsewhere (the time-out, the server) and is still under way.
     /// </summary>
     public async Task RunAsync(ClientSession session, CancellationToken stopping)
     {
@@ -33,6 +34,7 @@ public sealed partial class WebSocketSessionRunner : ISessionOutput
             await session.CloseAsync(DisconnectCause.SendQueueFull, $"fell behind: over {options.MaxQueuedFrames} frames or {options.MaxQueuedBytes} bytes waiting");
         await session.CloseAsync(DisconnectCause.Exception, "connection ended");
         await CloseHandshakeAsync(reading);
+        await session.Closed;
     }
 
     private async Task ReadThenDrainAsync(ClientSession session, CancellationToken stopping)

@@ -12,16 +12,20 @@ namespace Splashloop.RoomServer.Connections;
 public sealed class ConnectionsPerAddress : IDisposable
 {
     private readonly PartitionedRateLimiter<IPAddress?> limiter;
+    private readonly int permits;
 
     public ConnectionsPerAddress(ConnectionLimits limits, ILogger<ConnectionsPerAddress> logger)
     {
         Refused = new Refusals("over the limit per address", logger);
-        var permits = limits.MaxConnectionsPerAddress > 0 ? limits.MaxConnectionsPerAddress : int.MaxValue;
+        permits = limits.MaxConnectionsPerAddress > 0 ? limits.MaxConnectionsPerAddress : int.MaxValue;
         limiter = PartitionedRateLimiter.Create<IPAddress?, string>(address => RateLimitPartition.GetConcurrencyLimiter(KeyOf(address),
             _ => new ConcurrencyLimiterOptions { PermitLimit = permits, QueueLimit = 0 }));
     }
 
     public Refusals Refused { get; }
+
+    /// <summary>The connections the server holds now from <paramref name="address"/> (an IPv6 one: from its /64 network).</summary>
+    public long OpenFrom(IPAddress address) => permits - (limiter.GetStatistics(address)?.CurrentAvailablePermits ?? permits);
 
     public Func<ConnectionDelegate, ConnectionDelegate> Middleware => next => async connection =>
     {

@@ -82,8 +82,10 @@ public abstract partial class RoomServiceCases
         var alone = NewPlayer("Alone");
         JoinOrCreate(alone, 100, playerTtl: 5000, emptyRoomTtl: emptyRoomTtl);
         var room = alone.Client.CurrentRoom!.Name;
+        Assert.True(HoldsConnectionOf(UserIdOf("Alone")));
         alone.Client.Disconnect();
         Pump.Require(() => alone.Saw("disconnected DisconnectByClientLogic"), "the disconnect");
+        Pump.Require(() => !HoldsConnectionOf(UserIdOf("Alone")), "the room to mark the player inactive");
         var next = NewPlayer("Next");
         JoinOrCreate(next, 100);
         Assert.True(next.Saw("created"), "the joiner was put in the deserted room");

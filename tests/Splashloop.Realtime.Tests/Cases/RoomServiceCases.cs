@@ -1,4 +1,5 @@
 using Splashloop.Engine;
+using Splashloop.Realtime.Service;
 using Splashloop.Realtime.Tests.Support;
 using Splashloop.Realtime.Transport;
 using Splashloop.Testing;
@@ -36,6 +37,15 @@ public abstract partial class RoomServiceCases : IDisposable
 
     /// <summary>The rooms the service under test holds now.</summary>
     protected abstract int RoomsHeld { get; }
+
+    /// <summary>The connections the service under test holds now.</summary>
+    protected abstract SessionRegistry Sessions { get; }
+
+    /// <summary>
+    /// True while the service still holds a connection of <paramref name="user"/>. It lets go of one
+    /// only once the room it was in has taken the player's disconnect, which a client hears of sooner.
+    /// </summary>
+    protected bool HoldsConnectionOf(string user) => Sessions.Sessions.Any(s => s.Member?.UserId == user);
 
     /// <summary>Runs the frames a test waits through, on the clock the service under test runs on.</summary>
     protected abstract Pump Pump { get; }

@@ -62,6 +62,8 @@ public abstract class TwoPlayerMatchCases : MatchSceneTest
     {
         OpenMatch(computer: false);
         LandRing(0, 1);
+        // The ring counts once the room has ordered it before the leave: a count after the end changes nothing.
+        pump.Require(() => Match.Referee?.Local == 1, "the room's word of the local count");
 
         if (dropped) opponent!.Client.Disconnect();
         else opponent!.Client.LeaveRoom(becomeInactive: false);
