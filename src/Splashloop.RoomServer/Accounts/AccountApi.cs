@@ -18,50 +18,50 @@ public static class AccountApi
     {
         app.UseRateLimiter();
         var api = app.MapGroup(Root).WithMetadata(new RequestSizeLimitAttribute(MaxBodyBytes));
-        api.MapPost("/accounts", (HttpContext c, AccountService s) => Answer(c, async () =>
+        api.MapPost("/accounts", (HttpContext c, AccountService s) => Answer(async () =>
         {
             var r = await Body<CreateAccountRequest>(c);
             var made = s.CreateAccount(r.Name ?? "", r.Password ?? "", r.FirstName ?? "", r.Email ?? "");
             return Results.Created($"{Root}/{made.UserId}/picture", new { id = made.UserId, first_name = made.FirstName });
         })).RequireRateLimiting(SignInLimits.Policy);
-        api.MapPost("/sessions", (HttpContext c, AccountService s) => Answer(c, async () =>
+        api.MapPost("/sessions", (HttpContext c, AccountService s) => Answer(async () =>
         {
             var r = await Body<SignInRequest>(c);
             var session = s.SignIn(r.Name ?? "", r.Password ?? "");
             return Results.Ok(new SessionAnswer(session.AccessToken, session.UserId, session.ExpiresUtc));
         })).RequireRateLimiting(SignInLimits.Policy);
-        api.MapDelete("/sessions", (HttpContext c, AccountService s) => Answer(c, () =>
+        api.MapDelete("/sessions", (HttpContext c, AccountService s) => Answer(() =>
         {
             s.SignOut(Bearer(c));
             return Task.FromResult(Results.NoContent());
         }));
-        api.MapGet("/me", (HttpContext c, AccountService s) => Answer(c, () =>
+        api.MapGet("/me", (HttpContext c, AccountService s) => Answer(() =>
             Task.FromResult(Results.Ok(s.Graph(Bearer(c), AccountService.ProfilePath + c.Request.QueryString.Value)))));
-        api.MapGet("/{userId}/picture", (HttpContext c, AccountService s, string userId) => Answer(c, () =>
+        api.MapGet("/{userId}/picture", (AccountService s, string userId) => Answer(() =>
         {
             var picture = s.PictureOf(userId);
             return Task.FromResult(Results.Ok(new { avatarId = picture.AvatarId, picture = picture.JpegBase64 }));
         }));
-        api.MapPut("/me/picture", (HttpContext c, AccountService s) => Answer(c, async () =>
+        api.MapPut("/me/picture", (HttpContext c, AccountService s) => Answer(async () =>
         {
             var r = await Body<PictureRequest>(c);
             s.SetPicture(Bearer(c), r.AvatarId, r.Picture ?? "");
             return Results.NoContent();
         }));
-        api.MapPost("/me/posts", (HttpContext c, AccountService s) => Answer(c, async () =>
+        api.MapPost("/me/posts", (HttpContext c, AccountService s) => Answer(async () =>
         {
             var r = await Body<ShareRequest>(c);
             s.Share(Bearer(c), r.Link ?? "", r.Title ?? "", r.Description ?? "");
             return Results.NoContent();
         }));
-        api.MapPost("/me/invitations", (HttpContext c, AccountService s) => Answer(c, async () =>
+        api.MapPost("/me/invitations", (HttpContext c, AccountService s) => Answer(async () =>
         {
             var r = await Body<InviteRequest>(c);
             return Results.Ok(new { to = s.Invite(Bearer(c), r.Message ?? "", r.To ?? []) });
         }));
     }
 
-    private static async Task<IResult> Answer(HttpContext context, Func<Task<IResult>> handle)
+    private static async Task<IResult> Answer(Func<Task<IResult>> handle)
     {
         try
         {

@@ -1,5 +1,6 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
+using Splashloop.match;
 using Splashloop.player;
 using Splashloop.social.accounts;
 
@@ -7,8 +8,6 @@ namespace Splashloop.social;
 
 public sealed partial class FacebookScript
 {
-    public const int SocialAvatarId = 6;
-
     public void CollectConnectBonus()
     {
         if (!isFBConnected)
@@ -62,7 +61,7 @@ public sealed partial class FacebookScript
         }
         StartCoroutine(LoadUserImage(id, picture =>
         {
-            PlayerInfo.playerAvatarID = SocialAvatarId;
+            PlayerInfo.playerAvatarID = MultiPlayerProfileScript.SocialPictureId;
             PlayerInfo.SaveValues();
             PlayerPhoto = picture;
         }, builtIn =>

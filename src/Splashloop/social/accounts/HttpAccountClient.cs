@@ -55,7 +55,7 @@ public sealed class HttpAccountClient : ISocialAccountClient, IDisposable
         using var response = await http.SendAsync(request);
         if (!response.IsSuccessStatusCode) throw await RefusalOf(response);
         if (response.Content.Headers.ContentLength == 0 || typeof(T) == typeof(object)) return default;
-        return await response.Content.ReadFromJsonAsync<T>(new JsonSerializerOptions(JsonSerializerDefaults.Web));
+        return await response.Content.ReadFromJsonAsync<T>();
     }
 
     private static async Task<AccountException> RefusalOf(HttpResponseMessage response)
