@@ -7,7 +7,11 @@ using Splashloop.Realtime;
 namespace Splashloop.lobby;
 
 /// <summary>A social-network sign-in the lobby connects with: the access token's text and the user id.</summary>
-public sealed record SocialAccessToken(string TokenString, string UserId);
+public sealed record SocialAccessToken(string TokenString, string UserId)
+{
+    /// <summary>Names the user only, so the token never reaches a log line.</summary>
+    public override string ToString() => $"SocialAccessToken(user id '{UserId}')";
+}
 
 public sealed partial class MultiplayerLobbyScript
 {
