@@ -113,6 +113,17 @@ public static class Input
         if (pressed.Remove(key) && key is Key.Escape or Key.Backspace) BackPressed = BackReleased = backPressSeen = false;
     }
 
+    /// <summary>
+    /// Takes this frame's back key away from every reader after the caller: its press, its release,
+    /// and the release still to come of a press it takes, as a view over everything does.
+    /// </summary>
+    public static void TakeBack()
+    {
+        pressed.Remove(Key.Escape);
+        pressed.Remove(Key.Backspace);
+        BackPressed = BackReleased = backPressSeen = false;
+    }
+
     /// <summary>Clears one-frame events; the loop calls it at the end of each frame.</summary>
     internal static void EndFrame()
     {

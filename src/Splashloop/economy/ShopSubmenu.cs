@@ -24,6 +24,9 @@ public sealed class ShopSubmenu : Component
     public Color enabledColor = Color.White;
     public Color disabledColor = Color.Gray;
 
+    /// <summary>Set before the shop first shows: it opens on the coin store instead of the cash store.</summary>
+    public bool openOnCoinStore;
+
     protected override void Start()
     {
         for (var i = 0; i < valueText.Length; i++)
@@ -31,7 +34,9 @@ public sealed class ShopSubmenu : Component
             if (valueText[i] is { } value) value.Text = ShopText.Grouped(itemValue[i]);
             if (i < priceText.Length && priceText[i] is { } price) price.Text = "$ " + ShopText.General(itemPrice[i]);
         }
-        SelectCashStore();
+        if (openOnCoinStore) SelectCoinStore();
+        else SelectCashStore();
+        openOnCoinStore = false;
     }
 
     public void cashStoreButtonFun()
@@ -43,7 +48,7 @@ public sealed class ShopSubmenu : Component
     public void coinStoreButtonFun()
     {
         SoundController.Static?.PlayClickSound();
-        Select(cashStoreLabel, cashStorePanel, cashStoreButton, coinStoreLabel, coinStorePanel, coinStoreButton);
+        SelectCoinStore();
     }
 
     public void buyItem(int buttonID)
@@ -64,6 +69,9 @@ public sealed class ShopSubmenu : Component
             case 5: store?.Buy_Gems_5(); break;
         }
     }
+
+    private void SelectCoinStore() =>
+        Select(cashStoreLabel, cashStorePanel, cashStoreButton, coinStoreLabel, coinStorePanel, coinStoreButton);
 
     private void SelectCashStore() =>
         Select(coinStoreLabel, coinStorePanel, coinStoreButton, cashStoreLabel, cashStorePanel, cashStoreButton);

@@ -16,7 +16,15 @@ public sealed class MultiplayerGameplayCountdownTimer : RoomClockCountdown<Multi
     protected override string StartKey => CountdownStartTime;
 
     protected override string Format(float remaining) =>
-        SceneManager.ActiveScene.Name == ProductInfo.MultiplayerGamePlay ? MatchClock(remaining) : StartsIn(remaining);
+        InMatchScene ? MatchClock(remaining) : StartsIn(remaining);
+
+    /// <summary>
+    /// In the match the clock stays at "Time: 00:00": a device whose match the other's run-out ended
+    /// stops it there, so both result panels show the same clock.
+    /// </summary>
+    protected override string RunOutText => InMatchScene ? MatchClock(0f) : "";
+
+    private static bool InMatchScene => SceneManager.ActiveScene.Name == ProductInfo.MultiplayerGamePlay;
 
     /// <summary>"Time: mm:ss" of the remaining time rounded to whole seconds, halves to even.</summary>
     public static string MatchClock(float remaining)

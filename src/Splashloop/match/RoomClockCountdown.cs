@@ -45,6 +45,9 @@ public abstract class RoomClockCountdown<TSelf> : Component, IRealtimeCallbacks 
     /// <summary>The label for <paramref name="remaining"/> seconds left.</summary>
     protected abstract string Format(float remaining);
 
+    /// <summary>The label left once the countdown has run out.</summary>
+    protected virtual string RunOutText => "";
+
     /// <summary>Tells the subscribers that the countdown ran out.</summary>
     protected abstract void RaiseExpired();
 
@@ -97,7 +100,7 @@ public abstract class RoomClockCountdown<TSelf> : Component, IRealtimeCallbacks 
         if (remaining > 0f) return;
         isTimerRunning = false;
         hasStart = false;
-        if (Text is not null) Text.Text = "";
+        if (Text is not null) Text.Text = RunOutText;
         RaiseExpired();
     }
 

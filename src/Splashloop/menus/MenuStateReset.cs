@@ -18,6 +18,7 @@ internal static class MenuStateReset
     {
         ScreenManager.instance = null;
         ScreenManager.continuedAsGuest = false;
+        ScreenManager.coinShopFromLobby = false;
         MainMenu.checkStart = 0;
         LevelManagerScript.instance = null;
         LevelLoader.isWait = true;

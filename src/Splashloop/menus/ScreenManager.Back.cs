@@ -59,6 +59,7 @@ public sealed partial class ScreenManager
 
     private void CloseShop()
     {
+        if (ReturnToLobbyFromShop()) return;
         mainMenuScreen?.SetActive(true);
         shopScreen?.SetActive(false);
     }

@@ -41,6 +41,7 @@ public sealed partial class ScreenManager : Component
         updateUIStats();
         InitializeButton();
         shopScreen?.SetActive(false);
+        OpenCoinShopIfAsked();
     }
 
     /// <summary>Shows the player's gems on every cash label and coins on every coin label.</summary>

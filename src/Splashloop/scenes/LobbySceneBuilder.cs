@@ -6,6 +6,7 @@ using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.lobby;
 using Splashloop.match;
+using Splashloop.menus;
 using static Splashloop.scenes.UiStyle;
 
 namespace Splashloop.scenes;
@@ -82,7 +83,7 @@ public static partial class LobbySceneBuilder
         selector.playButton.OnClick.AddListener(selector.PlayButtonClickSound);
         selector.playButton.OnClick.AddListener(selector.StartMatchButton);
         var buy = PillButton(card.GameObject, "BuyCoinsButton", "Not enough coins: get more", Pink, Top, new Vector2(0, 820), new Vector2(760, 120), 42);
-        buy.OnClick.AddListener(lobby.MainMenu);
+        buy.OnClick.AddListener(ScreenManager.OpenCoinShopFromLobby);
         selector.buyButton = buy.GameObject;
 
         var connecting = Element(panel, "ConnectingPanel").AnchorAt(Top, new Vector2(0, 1290), new Vector2(920, 170));

@@ -45,7 +45,8 @@ public static partial class MatchSceneBuilder
         ChatIcon.Register();
         var root = Element(canvas, ChatName).Stretch().GameObject;
         match.chatPannel = root;
-        var button = RoundButton(root, ChatButtonName, ChatIcon.Name, Blue, new Vector2(1, 1), new Vector2(-40, -390), 120);
+        // Beside the right jet, level with it: clear of the tank above and of the jet's own reach.
+        var button = RoundButton(root, ChatButtonName, ChatIcon.Name, Blue, new Vector2(1, 1), new Vector2(-24, -113), 110);
         button.OnClick.AddListener(chat, c => c.chatPanelButton());
         chat.chatPanel = BuildPicker(root, chat);
         match.chatguiScript = chat.chatTextView;

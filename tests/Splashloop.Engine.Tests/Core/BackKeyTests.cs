@@ -19,7 +19,8 @@ public sealed class BackKeyTests : EngineTest
 
     /// <summary>
     /// Key, one word per frame (down: goes down or repeats while held, held, up, tap: down and up
-    /// within the frame, taken: goes down and a text field takes it; "|" asks for the next scene
+    /// within the frame, taken: goes down and a text field takes it; grabbed, grabbed-up and
+    /// grabbed-tap: down, up or tap taken by a reader ahead of the scene; "|" asks for the next scene
     /// between two frames, as a reader does on a press), then the presses and releases that the
     /// scene active at the end saw.
     /// </summary>
@@ -37,6 +38,9 @@ public sealed class BackKeyTests : EngineTest
         { Key.Escape, "up | down up", 1, 1 },
         { Key.Backspace, "taken held up", 0, 0 },
         { Key.Escape, "down taken up", 1, 0 },
+        { Key.Escape, "grabbed held up", 0, 0 },
+        { Key.Backspace, "down held grabbed-up tap", 2, 1 },
+        { Key.Escape, "tap grabbed-tap", 1, 1 },
     };
 
     [Theory]
@@ -55,8 +59,11 @@ public sealed class BackKeyTests : EngineTest
                 SceneManager.LoadScene("Next");
                 continue;
             }
-            Input.SetKeys(word is "down" or "tap" or "taken" ? [key] : [], word is "down" or "held" or "taken" ? [key] : []);
+            var grabbed = word.StartsWith("grabbed", StringComparison.Ordinal);
+            var move = grabbed ? word is "grabbed" ? "down" : word["grabbed-".Length..] : word;
+            Input.SetKeys(move is "down" or "tap" or "taken" ? [key] : [], move is "down" or "held" or "taken" ? [key] : []);
             if (word == "taken") Input.ConsumeKey(key);
+            if (grabbed) Input.TakeBack();
             host.Frame();
         }
 

@@ -144,7 +144,7 @@ public sealed class GemPurchaseTests : PurchaseSceneTest
     [Fact]
     public void A_product_the_store_lists_but_does_not_sell_now_opens_no_dialog()
     {
-        Store.Switches.Unavailable.Add("gems2");
+        Store.Switches.SetUnavailable("gems2");
         OpenShop();
         host.Frame();
 

@@ -1,6 +1,8 @@
+using Splashloop.economy;
 using Splashloop.economy.ads;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
+using Splashloop.player;
 using Splashloop.Tests.lobby;
 
 namespace Splashloop.Tests.economy;
@@ -42,5 +44,25 @@ public sealed class LobbyAdTests : LobbySceneTest
 
         Assert.False(FullScreenAd.ActiveInHierarchy);
         Assert.Contains("MultiPlayerGamePlay has started: the ad closes", log.Texts);
+    }
+
+    [Fact]
+    public void The_match_hides_the_banner_and_its_way_back_to_the_lobby_shows_an_interstitial()
+    {
+        StartPaidAttemptWithAnInterstitial();
+        Assert.False(AdsManager.instance!.BannerPending, "the menu's banner was not up");
+        Require(() => InMatchScene, "the match scene", 20);
+        Run(AdSwitches.LoadSeconds + 0.5);
+        Assert.True(AdsManager.instance.BannerPending);
+        Assert.False(FullScreenAd.ActiveInHierarchy);
+
+        Press("QuitChallengeButton");
+        Press("QuitConfirmButton");
+        Assert.True(FullScreenAd.ActiveInHierarchy, "no interstitial on the way out");
+        Require(() => ActiveScene == ProductInfo.MultiplayerLobby, "the lobby", 5);
+        host.Frame();
+
+        Assert.True(FullScreenAd.ActiveInHierarchy);
+        Assert.True(Ui.Click(SceneManager.PersistentScene.FindObject("AdCloseButton")!));
     }
 }

@@ -43,6 +43,22 @@ public sealed class QuickChatTests : MatchSceneTest
         Assert.False(Shown(bubble), bubble + " outlived three seconds");
     }
 
+    [Theory]
+    [InlineData(LeftJetName)]
+    [InlineData(RightJetName)]
+    [InlineData("QuitChallengeButton")]
+    [InlineData("TopBar")]
+    public void The_chat_button_stays_clear_of_the_controls_and_the_bar(string control)
+    {
+        var button = UiSpace.Resolve(Object(ChatButtonName)).Rect;
+        var other = UiSpace.Resolve(Object(control)).Rect;
+
+        var apart = button.Right <= other.Left || other.Right <= button.Left || button.Bottom <= other.Top || other.Bottom <= button.Top;
+        Assert.True(apart, $"the chat button {button} overlaps {control} {other}");
+        Assert.True(button.Left >= 0 && button.Right <= 1080 && button.Top >= 0 && button.Bottom <= 1920, $"the chat button {button} leaves the canvas");
+        Assert.Null(Ui.WhyNotClickable(Object(ChatButtonName)));
+    }
+
     public static TheoryData<string, string, Properties> Picks => new()
     {
         { ChatLineButtonName(3), LocalChatBubbleName, PlayerWrites.Chat(3) },

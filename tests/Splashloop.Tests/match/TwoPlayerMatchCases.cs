@@ -1,6 +1,7 @@
 using Splashloop.lobby;
 using Splashloop.match;
 using Splashloop.player;
+using Splashloop.Realtime;
 using Splashloop.scenes;
 
 namespace Splashloop.Tests.match;
@@ -94,6 +95,24 @@ public abstract class TwoPlayerMatchCases : MatchSceneTest
         Assert.Equal(mirrored, remoteView.Referee.Outcome);
         RunToRematchPanel();
         Assert.Equal(StartCoins + outcome switch { ResultType.Draw => Fee, ResultType.LocalWin => 2 * Fee, _ => 0 }, PlayerInfo.coins);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_clock_stays_at_zero_on_the_result_panel_whichever_device_ran_out_first(bool opponentFirst)
+    {
+        OpenMatch(computer: false, clockSeconds: 6);
+        if (opponentFirst)
+        {
+            pump.Require(() => Text(MatchSceneBuilder.ClockName) == "Time: 00:00", "the clock's last half second", 8);
+            opponent!.Client.CurrentRoom!.SetCustomProperties(new Properties { [RoomKeys.EndTime] = remoteView.MatchStart!.Value });
+        }
+
+        RequireEnded("the end by the clock", 8);
+        RunToRematchPanel();
+        Assert.Equal(!opponentFirst, log.Contains("Countdown Timer Expired"));
+        Assert.Equal("Time: 00:00", Text(MatchSceneBuilder.ClockName));
     }
 
     [Fact]
