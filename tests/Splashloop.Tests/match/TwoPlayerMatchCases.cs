@@ -92,6 +92,8 @@ public abstract class TwoPlayerMatchCases : MatchSceneTest
         RequireEnded("the end by the clock", 8);
         Assert.Equal(outcome, Match.result);
         var mirrored = outcome switch { ResultType.LocalWin => ResultType.LocalLoss, ResultType.LocalLoss => ResultType.LocalWin, _ => ResultType.Draw };
+        // The other device decides when the room's end reaches it, which may be a little after this one.
+        pump.Require(() => remoteView.Referee.Decided, "the other device's decision", 5);
         Assert.Equal(mirrored, remoteView.Referee.Outcome);
         RunToRematchPanel();
         Assert.Equal(StartCoins + outcome switch { ResultType.Draw => Fee, ResultType.LocalWin => 2 * Fee, _ => 0 }, PlayerInfo.coins);
