@@ -42,7 +42,7 @@ public sealed class Draggable : Selectable
     {
         if (!IsDragging) return;
         IsDragging = false;
-        if (DropHandlerAt(e) is { } drop) EngineLoop.Guard((Component)drop, _ => drop.OnDrop(this, e));
+        if (EventSystem.HandlerOf<IDropHandler>(EventSystem.Raycast(e.Position)) is { } drop) EngineLoop.Guard((Component)drop, _ => drop.OnDrop(this, e));
         Tell(h => h.OnEndDrag(e));
     }
 
@@ -53,14 +53,6 @@ public sealed class Draggable : Selectable
         if (!IsDragging) return;
         IsDragging = false;
         Tell(h => h.OnEndDrag(default));
-    }
-
-    private static IDropHandler? DropHandlerAt(PointerEvent e)
-    {
-        for (var o = EventSystem.Raycast(e.Position); o is not null; o = o.Parent)
-            foreach (var component in o.Components)
-                if (component is IDropHandler handler && component.Enabled && !component.IsDestroyed) return handler;
-        return null;
     }
 
     private void Tell(Action<IDragHandler> call)

@@ -40,11 +40,11 @@ public static partial class EventSystem
     }
 
     /// <summary>The nearest enabled component of the type on the hit object or above it.</summary>
-    private static T? HandlerOf<T>(GameObject? hit) where T : Component
+    internal static T? HandlerOf<T>(GameObject? hit) where T : class
     {
         for (var o = hit; o is not null; o = o.Parent)
             foreach (var component in o.Components)
-                if (component is T handler && handler.Enabled && !handler.IsDestroyed) return handler;
+                if (component is T handler && component.Enabled && !component.IsDestroyed) return handler;
         return null;
     }
 

@@ -69,16 +69,7 @@ public static class PlayerPicture
 
     private static Sprite? DecodeSaved(string text)
     {
-        byte[] jpeg;
-        try
-        {
-            jpeg = Convert.FromBase64String(text);
-        }
-        catch (FormatException)
-        {
-            jpeg = [];
-        }
-        if (jpeg.Length > 0 && JpegPictures.Decode(jpeg) is { } pixels) return Round(pixels);
+        if (JpegPictures.FromBase64(text) is { } pixels) return Round(pixels);
         Log.Info("the saved picture cannot be read: the first built-in avatar shows instead");
         return null;
     }

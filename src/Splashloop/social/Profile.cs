@@ -91,12 +91,10 @@ public sealed partial class Profile : Component
     {
         if (userImage is null) return;
         var id = PlayerInfo.playerAvatarID;
-        if (id >= 0 && id < playerAvatars.Length && id < SocialPictureId) userImage.Sprite = playerAvatars[id];
+        if (id >= 0 && id < playerAvatars.Length && id < FacebookScript.SocialAvatarId) userImage.Sprite = playerAvatars[id];
         else if (id == PlayerPicture.AvatarId) userImage.Sprite = PlayerPicture.Sprite ?? FirstAvatar ?? userImage.Sprite;
         else if (Settings.GetInt(SettingsKeys.FB_Connect) == 1) userImage.Sprite = FacebookScript.instance?.PlayerPhoto ?? FirstAvatar ?? userImage.Sprite;
     }
-
-    private const int SocialPictureId = 6;
 
     private Sprite? FirstAvatar => playerAvatars.Length > 0 ? playerAvatars[0] : null;
 

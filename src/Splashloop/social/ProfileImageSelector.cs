@@ -13,7 +13,7 @@ namespace Splashloop.social;
 /// </summary>
 public sealed class ProfileImageSelector : Component
 {
-    public const int SocialPictureId = 6;
+    public const int SocialPictureId = FacebookScript.SocialAvatarId;
 
     public GameObject? fbPictureChoice;
     public Image? fbProfileImage;
