@@ -28,7 +28,8 @@ internal static class BenchCommand
         if (layout is not null) levels = [0];
         else if (levels.Count == 0) levels.Add(single.levels.SinglePlayerLevels.All.Length - 1);
 
-        Play(LevelSession.Open(levels[0], layout, seed: 0), warmup);
+        var warming = LevelSession.Open(levels[0], layout, seed: 0);
+        PlayUntil(warming, new ScriptedPlayer(warming), warmup);
         Console.WriteLine($"physics step times in ms over {seconds:0} s of scripted play after {warmup:0} s untimed (one fixed step is {Time.FixedStep * 1000:0} ms of game time)");
         Console.WriteLine("level | rings | steps |  mean | median |   p95 |   p99 |   max | solver | layer | trigger calls | x real time");
         foreach (var level in levels)
@@ -39,11 +40,7 @@ internal static class BenchCommand
             var timings = session.Physics.Timings;
             timings.Reset();
             timings.RecordSamples = true;
-            while (session.Seconds < seconds + 2)
-            {
-                player.Act();
-                session.Frame();
-            }
+            PlayUntil(session, player, seconds + 2);
             var mean = timings.MeanMilliseconds;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{(layout is null ? (level + 1).ToString(CultureInfo.InvariantCulture) : "tried"),5} | {session.RingCount,5} | {timings.Steps,5} | {mean,5:0.000} | {timings.Percentile(0.5),6:0.000} | {timings.Percentile(0.95),5:0.000} | {timings.Percentile(0.99),5:0.000} | {timings.MaxMilliseconds,5:0.00} | {timings.MeanSolverMilliseconds,6:0.000} | {timings.MeanLayerMilliseconds,5:0.000} | {timings.TriggerCallMilliseconds / Math.Max(1, timings.Steps),13:0.000} | {Time.FixedStep * 1000 / mean,11:0}"));
@@ -51,9 +48,8 @@ internal static class BenchCommand
         return 0;
     }
 
-    private static void Play(LevelSession session, float seconds)
+    private static void PlayUntil(LevelSession session, ScriptedPlayer player, float seconds)
     {
-        var player = new ScriptedPlayer(session);
         while (session.Seconds < seconds)
         {
             player.Act();

@@ -8,9 +8,9 @@ namespace Splashloop.RoomServer.Gateway;
 /// another silo shuffled, the last one sometimes first. So each player has one call in flight to its
 /// room at a time, and what it sends meanwhile goes in the next call as one batch. A player's link
 /// goes when it has nothing left to send, back to a small pool, so a paced write allocates only the
-/// call's own array.
+/// call's own array; the room's grain reference is looked up only for a write that starts a link.
 /// </summary>
-public sealed class OrderedPosts(ILogger logger)
+public sealed class OrderedPosts(RoomGrainReferences rooms, ILogger logger)
 {
     private const int PooledLinks = 256;
 
@@ -32,7 +32,7 @@ public sealed class OrderedPosts(ILogger logger)
     private readonly Dictionary<(string Room, int Actor), Link> links = [];
     private readonly Stack<Link> pool = new();
 
-    public void Post(string room, IRoomGrain grain, RoomRequest request)
+    public void Post(string room, RoomRequest request)
     {
         var key = (room, request.Actor);
         Link link;
@@ -45,9 +45,10 @@ public sealed class OrderedPosts(ILogger logger)
             }
             link = pool.TryPop(out var idle) ? idle : new Link(this);
             link.Key = key;
-            link.Room = grain;
             links[key] = link;
         }
+        // Only this call sends on the new link, so its room can be set outside the lock.
+        link.Room = rooms.For(room);
         Send(link, [request]);
     }
 

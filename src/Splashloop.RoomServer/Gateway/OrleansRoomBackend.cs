@@ -7,7 +7,7 @@ namespace Splashloop.RoomServer.Gateway;
 /// <summary>The room backend of a gateway process: rooms, lobbies and users are grains of the cluster.</summary>
 public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences rooms, Func<string, IRoomObserver> observer, ILogger logger) : IRoomBackend
 {
-    private readonly OrderedPosts posts = new(logger);
+    private readonly OrderedPosts posts = new(rooms, logger);
 
     public async Task<RoomCallResult> CreateAsync(string room, string lobby, RoomOptionsData options, RoomMember member) =>
         Decode(await Room(room).Create(lobby, MessageCodec.EncodeValue(options), MessageCodec.EncodeValue(member), observer(room)));
@@ -27,7 +27,7 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
 
     public Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request)
     {
-        posts.Post(room, Room(room), new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Decoded = request });
+        posts.Post(room, new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Decoded = request });
         return NoAnswer;
     }
 
