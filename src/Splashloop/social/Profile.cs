@@ -3,6 +3,7 @@ using Splashloop.art.flags;
 using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
+using Splashloop.match;
 using Splashloop.player;
 
 namespace Splashloop.social;
@@ -91,7 +92,7 @@ public sealed partial class Profile : Component
     {
         if (userImage is null) return;
         var id = PlayerInfo.playerAvatarID;
-        if (id >= 0 && id < playerAvatars.Length && id < FacebookScript.SocialAvatarId) userImage.Sprite = playerAvatars[id];
+        if (id >= 0 && id < playerAvatars.Length && id < MultiPlayerProfileScript.SocialPictureId) userImage.Sprite = playerAvatars[id];
         else if (id == PlayerPicture.AvatarId) userImage.Sprite = PlayerPicture.Sprite ?? FirstAvatar ?? userImage.Sprite;
         else if (Settings.GetInt(SettingsKeys.FB_Connect) == 1) userImage.Sprite = FacebookScript.instance?.PlayerPhoto ?? FirstAvatar ?? userImage.Sprite;
     }

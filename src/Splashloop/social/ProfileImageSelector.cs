@@ -2,6 +2,7 @@ using Splashloop.Engine;
 using Splashloop.Engine.Storage;
 using Splashloop.Engine.UI;
 using Splashloop.menus;
+using Splashloop.match;
 using Splashloop.player;
 
 namespace Splashloop.social;
@@ -13,7 +14,7 @@ namespace Splashloop.social;
 /// </summary>
 public sealed class ProfileImageSelector : Component
 {
-    public const int SocialPictureId = FacebookScript.SocialAvatarId;
+    public const int SocialPictureId = MultiPlayerProfileScript.SocialPictureId;
 
     public GameObject? fbPictureChoice;
     public Image? fbProfileImage;
