@@ -50,7 +50,6 @@ public sealed partial class MultiplayerGameplayScript
             Log.Info("Waiting for another player");
             return;
         }
-        RefreshUIViews();
         // Back in the room after a drop: the players are the room's new ones, and the count of this table is published again.
         localPlayerScript = Network.LocalPlayer;
         foreach (var player in room.Players.Values)

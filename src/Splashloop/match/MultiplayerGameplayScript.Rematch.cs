@@ -29,6 +29,10 @@ public sealed partial class MultiplayerGameplayScript
 
     private int agreement;
 
+    // The panel refreshes every frame: its lines about the opponent are built again only when the name changes.
+    private readonly OpponentLine invitedLine = new(" wants to play again!");
+    private readonly OpponentLine goneLine = new(" has left.");
+
     private string OpponentName => BotMode ? remotePlayerProfile?.userName?.Text ?? "" : remotePlayerScript?.NickName ?? "";
 
     /// <summary>The opponent is in the room and playing; against the computer, while it accepts another game.</summary>
@@ -51,7 +55,7 @@ public sealed partial class MultiplayerGameplayScript
     {
         if (!OpponentPresent) ShowOpponentGone();
         else if (PlayerInfo.coins < Fee) ShowRematchMessage(NoCoinsText, false);
-        else if (invited) ShowRematchMessage(OpponentName + " wants to play again!", true);
+        else if (invited) ShowRematchMessage(invitedLine.For(OpponentName), true);
         else
         {
             ShowRematchMessage("", true);
@@ -61,7 +65,7 @@ public sealed partial class MultiplayerGameplayScript
 
     private void ShowOpponentGone()
     {
-        ShowRematchMessage(OpponentName + " has left.", false);
+        ShowRematchMessage(goneLine.For(OpponentName), false);
         matchWinLoosePanelBackButton?.SetActive(true);
     }
 
