@@ -1,7 +1,6 @@
 using Splashloop.Engine;
 using Splashloop.Engine.Physics;
 using Splashloop.Engine.UI;
-using Splashloop.menus;
 using Splashloop.player;
 using Splashloop.single;
 using Splashloop.single.levels;
@@ -66,17 +65,7 @@ public sealed partial class MultiplayerGameManager : Component
     public void AddForce(string btnType)
     {
         var right = btnType == "right";
-        var bubbles = bubbleParticales is null ? null : GameObject.Instantiate(bubbleParticales, right ? rightBubbles : leftBubbles);
-        bubbles?.SetActive(true);
-        if ((right ? rightPush : leftPush) is { } nozzle)
-        {
-            var centre = nozzle.Position;
-            var strength = Game_Manager.JetStrength * Time.DeltaTime;
-            for (var i = 0; i < rigidbody.Length; i++)
-                if (ringObj[i].GetComponent<RingMovement>() is { moveRing: true }) rigidbody[i]?.AddExplosionForce(strength, centre, Game_Manager.JetRadius, 0f);
-        }
-        SoundController.Static?.PlayGameplayBubbleButtonClickSound();
-        if (bubbles is not null) GameObject.Destroy(bubbles, Game_Manager.BubbleLifetime);
+        JetPush.Fire(bubbleParticales, right ? rightBubbles : leftBubbles, right ? rightPush : leftPush, ringObj, rigidbody);
     }
 
     /// <summary>Throws the live table away and starts again from a fresh copy, with no ring on a pin.</summary>

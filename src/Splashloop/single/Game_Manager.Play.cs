@@ -1,6 +1,5 @@
 using System.Collections;
 using Splashloop.Engine;
-using Splashloop.menus;
 
 namespace Splashloop.single;
 
@@ -24,25 +23,7 @@ public sealed partial class Game_Manager
     public void AddForce(string btnType)
     {
         var right = btnType == "right";
-        var nozzle = right ? rightPush : leftPush;
-        var bubblesParent = right ? rightBubbles : leftBubbles;
-
-        GameObject? bubbles = bubbleParticales is null ? null : GameObject.Instantiate(bubbleParticales, bubblesParent);
-        if (bubbles is not null) bubbles.SetActive(true);
-
-        if (nozzle is not null)
-        {
-            var centre = nozzle.Position;
-            var strength = JetStrength * Time.DeltaTime;
-            for (var i = 0; i < ringObj.Length; i++)
-            {
-                var ring = ringObj[i].GetComponent<RingMovement>();
-                if (ring is { moveRing: true }) rigidbody[i]?.AddExplosionForce(strength, centre, JetRadius, 0f);
-            }
-        }
-
-        SoundController.Static?.PlayGameplayBubbleButtonClickSound();
-        if (bubbles is not null) GameObject.Destroy(bubbles, BubbleLifetime);
+        JetPush.Fire(bubbleParticales, right ? rightBubbles : leftBubbles, right ? rightPush : leftPush, ringObj, rigidbody);
     }
 
     /// <summary>The elapsed time as minutes and seconds, rounded to the nearest second (halves to even).</summary>
