@@ -11,11 +11,13 @@ public sealed class CoinBurst : Component
     private const float Rise = 140f;
 
     private float elapsed;
+    private RectTransform? rect;
     private Vector2? home;
 
     protected override void OnEnable()
     {
-        home ??= GetComponent<RectTransform>()?.AnchoredPosition;
+        rect ??= GetComponent<RectTransform>();
+        home ??= rect?.AnchoredPosition;
         elapsed = 0;
         Apply();
     }
@@ -38,6 +40,6 @@ public sealed class CoinBurst : Component
         var t = Math.Clamp(elapsed / Duration, 0f, 1f);
         var scale = 0.6f + 0.8f * MathF.Sin(MathF.Min(t * 2f, 1f) * MathF.PI / 2);
         GameObject.LocalScale = new Vector3(scale, scale, 1f);
-        if (home is { } start && GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = start - new Vector2(0, Rise * t);
+        if (home is { } start && rect is not null) rect.AnchoredPosition = start - new Vector2(0, Rise * t);
     }
 }

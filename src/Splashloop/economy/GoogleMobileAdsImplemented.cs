@@ -39,15 +39,16 @@ public sealed class GoogleMobileAdsImplemented : Component
     protected override void Update()
     {
         if (ads is null) return;
-        if (Settings.GetInt(SettingsKeys.Banner) == 1)
+        switch (Settings.GetInt(SettingsKeys.Banner))
         {
-            ads.ShowBanner();
-            Settings.SetInt(SettingsKeys.Banner, 0);
-        }
-        if (Settings.GetInt(SettingsKeys.Banner) == -1)
-        {
-            ads.HideBanner();
-            Settings.SetInt(SettingsKeys.Banner, 0);
+            case 1:
+                ads.ShowBanner();
+                Settings.SetInt(SettingsKeys.Banner, 0);
+                break;
+            case -1:
+                ads.HideBanner();
+                Settings.SetInt(SettingsKeys.Banner, 0);
+                break;
         }
         if (Settings.GetInt(SettingsKeys.Intestritial) != 1) return;
         if (ads.IsInterstitialLoaded && HouseAdNetwork.Current?.ShowInterstitial(ads.Interstitial) == true) ads.RequestInterstitial();

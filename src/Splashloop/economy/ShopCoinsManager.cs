@@ -17,14 +17,7 @@ public sealed class ShopCoinsManager : Component
     public Label?[] priceText = [];
     public GameObject? coinsAnimation;
 
-    protected override void Start()
-    {
-        for (var i = 0; i < valueText.Length; i++)
-        {
-            if (valueText[i] is { } value) value.Text = ShopText.Grouped(itemValue[i]);
-            if (i < priceText.Length && priceText[i] is { } price) price.Text = ShopText.Grouped(itemPrice[i]);
-        }
-    }
+    protected override void Start() => ShopText.FillPacks(valueText, itemValue, priceText, itemPrice, ShopText.Grouped);
 
     public void buyItem(int buttonID)
     {

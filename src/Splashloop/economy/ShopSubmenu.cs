@@ -29,11 +29,7 @@ public sealed class ShopSubmenu : Component
 
     protected override void Start()
     {
-        for (var i = 0; i < valueText.Length; i++)
-        {
-            if (valueText[i] is { } value) value.Text = ShopText.Grouped(itemValue[i]);
-            if (i < priceText.Length && priceText[i] is { } price) price.Text = "$ " + ShopText.General(itemPrice[i]);
-        }
+        ShopText.FillPacks(valueText, itemValue, priceText, itemPrice, static price => "$ " + ShopText.General(price));
         if (openOnCoinStore) SelectCoinStore();
         else SelectCashStore();
         openOnCoinStore = false;

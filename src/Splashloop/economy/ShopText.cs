@@ -1,4 +1,5 @@
 using System.Globalization;
+using Splashloop.Engine.UI;
 
 namespace Splashloop.economy;
 
@@ -13,4 +14,14 @@ public static class ShopText
 
     /// <summary>A plain whole number, no grouping.</summary>
     public static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Writes each pack's amount into its value label and its price, printed by <paramref name="price"/>, into its price label.</summary>
+    public static void FillPacks<T>(Label?[] valueText, int[] values, Label?[] priceText, T[] prices, Func<T, string> price)
+    {
+        for (var i = 0; i < valueText.Length; i++)
+        {
+            if (valueText[i] is { } value) value.Text = Grouped(values[i]);
+            if (i < priceText.Length && priceText[i] is { } label) label.Text = price(prices[i]);
+        }
+    }
 }

@@ -19,7 +19,7 @@ public static partial class MenuSceneBuilder
     public static readonly int[] CoinPackPrices = [5, 10, 20, 40, 80, 150];
 
     /// <summary>The gem packs as the cash store shows them: the store's six products, their gems and prices.</summary>
-    public static readonly int[] GemPackGems = [5, 10, 30, 50, 100, 150];
+    public static readonly int[] GemPackGems = [.. PurchaseManager.GemPacks.Select(p => p.Gems)];
     public static readonly float[] GemPackPrices = [0.99f, 1.99f, 4.99f, 7.99f, 14.99f, 19.99f];
 
     public static readonly Color TabOn = Color.FromHex("#FFB020");

@@ -1,5 +1,3 @@
-using Splashloop.Engine.Audio;
-using Splashloop.menus;
 using Splashloop.player;
 using Splashloop.Tests.menus;
 
@@ -17,8 +15,6 @@ public abstract class ShopSceneTest : GameSceneTest
         Press("ShopButton");
         Assert.True(Shown("ShopScreen"));
     }
-
-    protected static int CashSounds => AudioSystem.Recorder.Plays.Count(p => p.Clip == SoundController.Static?.Cash);
 
     protected static (string Coins, string Cash) Balances => (Text("ShopCoinsText"), Text("ShopCashText"));
 }

@@ -81,6 +81,8 @@ public abstract class GameSceneTest : GameTest
 
     protected static int Clicks => AudioSystem.Recorder.Plays.Count(p => p.Clip == SoundController.Static?.buttonClickSound);
 
+    protected static int CashSounds => AudioSystem.Recorder.Plays.Count(p => p.Clip == SoundController.Static?.Cash);
+
     /// <summary>What a later read of the store finds: the values committed at the end of a frame.</summary>
     protected int Stored(string key, int missing = int.MinValue) => store.Reopen().GetInt(key, missing);
 

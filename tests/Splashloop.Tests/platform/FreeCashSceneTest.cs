@@ -1,8 +1,6 @@
 using Splashloop.economy.ads;
 using Splashloop.Engine;
-using Splashloop.Engine.Audio;
 using Splashloop.Engine.UI;
-using Splashloop.menus;
 using Splashloop.player;
 using Splashloop.Tests.menus;
 
@@ -32,8 +30,6 @@ public abstract class FreeCashSceneTest : GameSceneTest
         Press("FreeCashShortcut");
         Assert.True(Shown("FreeCashScreen"));
     }
-
-    protected static int CashSounds => AudioSystem.Recorder.Plays.Count(p => p.Clip == SoundController.Static?.Cash);
 
     protected static (int Coins, int Gems) Balance => (PlayerInfo.coins, PlayerInfo.gems);
 

@@ -10,6 +10,18 @@ internal sealed class VideoPlay(string placementId, bool rewarded, bool breaks, 
     public bool Breaks { get; } = breaks;
     public Action<VideoResult>? OnResult { get; set; } = onResult;
     public float Elapsed { get; set; }
+
+    private int countdownSeconds = -1;
+    private string countdownText = "";
+
+    /// <summary>The countdown for <paramref name="secondsLeft"/>; its text is built again only when the whole second changes.</summary>
+    public string Countdown(int secondsLeft)
+    {
+        if (secondsLeft == countdownSeconds) return countdownText;
+        countdownSeconds = secondsLeft;
+        countdownText = Rewarded ? $"Reward in {secondsLeft} s" : $"Video ends in {secondsLeft} s";
+        return countdownText;
+    }
 }
 
 public sealed partial class HouseAdNetwork
@@ -96,7 +108,7 @@ public sealed partial class HouseAdNetwork
     private void Render(VideoPlay video)
     {
         var left = (int)MathF.Ceiling(VideoSeconds - video.Elapsed);
-        fullScreen?.ShowVideo(video.Rewarded ? $"Reward in {left} s" : $"Video ends in {left} s", video.Elapsed / VideoSeconds, video.Elapsed,
+        fullScreen?.ShowVideo(video.Countdown(left), video.Elapsed / VideoSeconds, video.Elapsed,
             skipShown: !video.Rewarded && video.Elapsed >= SkipAfterSeconds, closeShown: video.Rewarded);
     }
 
