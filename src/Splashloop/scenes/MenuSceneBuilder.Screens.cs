@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashloop.art.menu;
+using Splashloop.economy.ads;
 using Splashloop.Engine;
 using Splashloop.Engine.UI;
 using Splashloop.menus;
@@ -29,6 +30,7 @@ public static partial class MenuSceneBuilder
     private static (Label Coins, Label Cash) BuildShop(GameObject canvas, ScreenManager navigator)
     {
         var screen = WaterBackground(canvas, "ShopScreen", bubbles: 0).GameObject;
+        screen.AddComponent<BannerCover>();
         var header = Element(screen, "ShopHeader").StretchWidth(0, 24, 150, 24);
         var headerImage = header.AddComponent<Panel>();
         headerImage.Color = BarTop;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Splashloop.Engine;
+using Splashloop.economy.ads;
 using Splashloop.Engine.UI;
 
 namespace Splashloop.scenes;
@@ -57,6 +58,7 @@ public static partial class UiStyle
     {
         var screen = Element(parent, name).Stretch();
         screen.AddComponent<Image>().Color = Shade;
+        screen.AddComponent<BannerCover>();
         var card = Element(screen.GameObject, "Card").AnchorAt(Centre, Vector2.Zero, cardSize);
         PopupCard(card);
         screen.GameObject.SetActive(false);

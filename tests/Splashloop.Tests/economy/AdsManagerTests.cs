@@ -131,6 +131,26 @@ public sealed class AdsManagerTests : FreeCashSceneTest
     }
 
     [Theory]
+    [InlineData("ShopButton", "ShopBackButton")]
+    [InlineData("FreeCashButton", "FreeCashCloseButton")]
+    [InlineData("SettingsButton", "SettingsCloseButton")]
+    public void A_screen_open_over_the_menu_hides_the_banner_until_it_closes(string open, string close)
+    {
+        StartAsGuest();
+        Ads.showBanner();
+        host.Seconds(4.1);
+        Assert.NotNull(Network.BannerShownAt(BannerPosition.Bottom));
+
+        Press(open);
+        host.Frame();
+        Assert.Null(Network.BannerShownAt(BannerPosition.Bottom));
+
+        Press(close);
+        host.Frame();
+        Assert.NotNull(Network.BannerShownAt(BannerPosition.Bottom));
+    }
+
+    [Theory]
     [InlineData(AdFill.NoFill, "no fill: the banner ad for splashloop-android-banner has nothing to show")]
     [InlineData(AdFill.LoadError, "the banner ad for splashloop-android-banner failed to load: the network answered with an error")]
     public void A_banner_that_finds_no_fill_or_fails_leaves_the_place_empty_and_is_asked_again_at_the_next_command(AdFill fill, string line)
