@@ -13,6 +13,7 @@ namespace Splashloop.scenes;
 public static partial class MenuSceneBuilder
 {
     private static readonly Vector2 RewardRowSize = new(880, 200);
+    private const float RewardRowGap = 20;
     private static readonly Vector2 RewardButtonSize = new(270, 110);
 
     /// <summary>
@@ -32,7 +33,12 @@ public static partial class MenuSceneBuilder
         rewards.freeCashPanel = screen;
         navigator.FreeCashScreen = screen;
         DailyBonusBadge(main, rewards);
-        var daily = RewardRow(panel, "DailyBonusRow", 300, MenuPictures.Gem, "Daily bonus", $"+{PlayerInfo.dailyBonusReward} cash every day");
+        // The rows close up when one is hidden (the connect row, once connected).
+        var rows = Element(panel, "RewardRows").AnchorAt(Top, new Vector2(0, 300), new Vector2(RewardRowSize.X, 5 * RewardRowSize.Y + 4 * RewardRowGap)).GameObject;
+        var column = rows.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = RewardRowGap;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        var daily = RewardRow(rows, "DailyBonusRow", MenuPictures.Gem, "Daily bonus", $"+{PlayerInfo.dailyBonusReward} cash every day");
         var collect = RewardButton(daily, "DailyBonusCollectButton", "Collect", Green, navigator, rewards.recieveDailyBonus);
         rewards.dailyBonusCollectButton = collect.GameObject;
         var countdown = Text(daily, "DailyBonusCountdown", DailyBonusTimer.CountdownHeading, 34, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(300, 130), FontWeight.Bold);
@@ -41,14 +47,14 @@ public static partial class MenuSceneBuilder
         countdown.GameObject.SetActive(false);
         rewards.dailyBonusCollectText = countdown;
 
-        var video = RewardRow(panel, "WatchVideoRow", 520, MenuPictures.Coin, "Watch a video", $"+{PlayerInfo.watchVideoReward} coins to the end");
+        var video = RewardRow(rows, "WatchVideoRow", MenuPictures.Coin, "Watch a video", $"+{PlayerInfo.watchVideoReward} coins to the end");
         RewardButton(video, "WatchVideoButton", "Watch", Orange, navigator, rewards.requestWatchVideoBonus);
-        var connect = RewardRow(panel, "ConnectRewardRow", 740, MenuPictures.Coin, "Connect", $"+{PlayerInfo.connectFacebookReward} coins, once");
+        var connect = RewardRow(rows, "ConnectRewardRow", MenuPictures.Coin, "Connect", $"+{PlayerInfo.connectFacebookReward} coins, once");
         RewardButton(connect, "ConnectRewardButton", "Connect", Blue, navigator, rewards.requestFBConnectBonus);
         rewards.ConnectFB = [connect];
-        var share = RewardRow(panel, "ShareRow", 960, MenuPictures.Coin, "Share the game", $"+{PlayerInfo.shareOnFacebookReward} coins a share");
+        var share = RewardRow(rows, "ShareRow", MenuPictures.Coin, "Share the game", $"+{PlayerInfo.shareOnFacebookReward} coins a share");
         RewardButton(share, "ShareButton", "Share", Cyan, navigator, rewards.requestFBShareBonus);
-        var invite = RewardRow(panel, "InviteRow", 1180, MenuPictures.Gem, "Invite friends", $"+{PlayerInfo.inviteAaFriendReward} cash an invitation");
+        var invite = RewardRow(rows, "InviteRow", MenuPictures.Gem, "Invite friends", $"+{PlayerInfo.inviteAaFriendReward} cash an invitation");
         RewardButton(invite, "InviteButton", "Invite", Pink, navigator, rewards.requestFBInviteFriendBonus);
 
         var close = PillButton(panel, "FreeCashCloseButton", "Close", Orange, Bottom, new Vector2(0, -40), new Vector2(340, 110));
@@ -58,9 +64,9 @@ public static partial class MenuSceneBuilder
     }
 
     /// <summary>A glass row with the reward's picture, name and amount; its button goes on its right.</summary>
-    private static GameObject RewardRow(GameObject panel, string name, float y, string picture, string title, string amount)
+    private static GameObject RewardRow(GameObject rows, string name, string picture, string title, string amount)
     {
-        var row = Element(panel, name).AnchorAt(Top, new Vector2(0, y), RewardRowSize);
+        var row = Element(rows, name).AnchorAt(Top, Vector2.Zero, RewardRowSize);
         Rounded(row, 36, Glass);
         Icon(row.GameObject, "Icon", picture, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110));
         var heading = Text(row.GameObject, "Title", title, 46, new Vector2(0, 0.5f), new Vector2(170, -30), new Vector2(420, 64), FontWeight.Bold);

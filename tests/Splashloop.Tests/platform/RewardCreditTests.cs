@@ -95,6 +95,10 @@ public sealed class RewardCreditTests : FreeCashSceneTest
 
         Assert.Equal(shown, Shown("ConnectRewardRow"));
         Assert.True(Shown("ShareRow"));
+        // The rows close up: the share row follows the video row with no gap where the connect row was.
+        float Top(string row) => Object(row).GetComponent<Splashloop.Engine.UI.RectTransform>()!.Rect.Y;
+        var step = Top("ShareRow") - Top("WatchVideoRow");
+        Assert.Equal(shown ? 2 : 1, step / (Top("WatchVideoRow") - Top("DailyBonusRow")), 3);
     }
 
     [Fact]
