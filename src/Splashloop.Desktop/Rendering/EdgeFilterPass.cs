@@ -29,8 +29,8 @@ internal sealed class EdgeFilterPass : IDisposable
     }
 
     /// <summary>
-    /// Draws the view: its background straight onto the window, then the part its items can
-    /// cover into the texture, and that part back onto the window through the filter.
+    /// Draws the view: the part its items can cover into the texture and from there onto the
+    /// window through the filter, then the background straight onto the rest of the window.
     /// </summary>
     public void Draw(ViewRenderer view, DrawList list, Letterbox letterbox)
     {
@@ -40,11 +40,14 @@ internal sealed class EdgeFilterPass : IDisposable
             return;
         }
         var area = view.ItemsArea(list, letterbox);
+        if (!area.IsEmpty)
+        {
+            Begin(area);
+            view.Draw(list, letterbox);
+            End(area);
+        }
+        // Last, at the far end of the depth range: the area's pixels, written nearer, keep what they show.
         view.DrawBackdrop(list, letterbox);
-        if (area.IsEmpty) return;
-        Begin(area);
-        view.Draw(list, letterbox);
-        End(area);
     }
 
     /// <summary>Sends what is drawn next into the texture, cleared, and kept to the area and a margin the filter reads around it.</summary>

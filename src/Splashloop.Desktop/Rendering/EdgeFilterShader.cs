@@ -25,57 +25,57 @@ internal sealed class EdgeFilterShader : IDisposable
         }
         """;
 
-    // The copy: a pixel away from any edge is put on the window as it is; one on an edge is left
-    // for the filter.
-    private const string Copy = """
+    // What both passes read around a pixel: its colour and the brightness of it and its four
+    // neighbours, and whether they differ enough to make an edge.
+    private const string Neighbourhood = """
         #version 330
         uniform sampler2D texture0;
         out vec4 finalColor;
         const vec3 Weights = vec3(0.299, 0.587, 0.114);
+        struct Around { vec3 middle; float centre, north, south, east, west, range; bool edge; };
         float lumaOf(ivec2 at, ivec2 last) { return dot(texelFetch(texture0, clamp(at, ivec2(0), last), 0).rgb, Weights); }
-        void main()
+        Around around(ivec2 at)
         {
             ivec2 last = textureSize(texture0, 0) - 1;
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            vec3 middle = texelFetch(texture0, at, 0).rgb;
-            float centre = dot(middle, Weights);
-            float north = lumaOf(at + ivec2(0, 1), last);
-            float south = lumaOf(at - ivec2(0, 1), last);
-            float east = lumaOf(at + ivec2(1, 0), last);
-            float west = lumaOf(at - ivec2(1, 0), last);
-            float darkest = min(centre, min(min(north, south), min(east, west)));
-            float brightest = max(centre, max(max(north, south), max(east, west)));
-            if (brightest - darkest >= max(0.05, brightest * 0.125)) discard;
-            finalColor = vec4(middle, 1.0);
+            Around a;
+            a.middle = texelFetch(texture0, at, 0).rgb;
+            a.centre = dot(a.middle, Weights);
+            a.north = lumaOf(at + ivec2(0, 1), last);
+            a.south = lumaOf(at - ivec2(0, 1), last);
+            a.east = lumaOf(at + ivec2(1, 0), last);
+            a.west = lumaOf(at - ivec2(1, 0), last);
+            float darkest = min(a.centre, min(min(a.north, a.south), min(a.east, a.west)));
+            float brightest = max(a.centre, max(max(a.north, a.south), max(a.east, a.west)));
+            a.range = brightest - darkest;
+            a.edge = a.range >= max(0.05, brightest * 0.125);
+            return a;
+        }
+
+        """;
+
+    // The copy: a pixel away from any edge is put on the window as it is; one on an edge is left
+    // for the filter.
+    private const string Copy = Neighbourhood + """
+        void main()
+        {
+            Around a = around(ivec2(gl_FragCoord.xy));
+            if (a.edge) discard;
+            finalColor = vec4(a.middle, 1.0);
         }
         """;
 
     // The picture has the window's size and rows, so a pixel reads its own texel by its window
     // position. The walk samples halfway across the edge, where the bilinear filter gives the mean
     // of the two pixels on either side of it.
-    private const string Fragment = """
-        #version 330
-        uniform sampler2D texture0;
+    private const string Fragment = Neighbourhood + """
         uniform vec2 texel;
-        out vec4 finalColor;
-        const vec3 Weights = vec3(0.299, 0.587, 0.114);
         const int Steps = 6;
         const float Stride[Steps] = float[](1.0, 1.5, 2.0, 2.0, 4.0, 8.0);
         float lumaAt(vec2 uv) { return dot(textureLod(texture0, uv, 0.0).rgb, Weights); }
-        float lumaOf(ivec2 at, ivec2 last) { return dot(texelFetch(texture0, clamp(at, ivec2(0), last), 0).rgb, Weights); }
         void main()
         {
-            ivec2 last = textureSize(texture0, 0) - 1;
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            vec3 middle = texelFetch(texture0, at, 0).rgb;
-            float centre = dot(middle, Weights);
-            float north = lumaOf(at + ivec2(0, 1), last);
-            float south = lumaOf(at - ivec2(0, 1), last);
-            float east = lumaOf(at + ivec2(1, 0), last);
-            float west = lumaOf(at - ivec2(1, 0), last);
-            float darkest = min(centre, min(min(north, south), min(east, west)));
-            float brightest = max(centre, max(max(north, south), max(east, west)));
-            float range = brightest - darkest;
+            Around a = around(ivec2(gl_FragCoord.xy));
+            float centre = a.centre, north = a.north, south = a.south, east = a.east, west = a.west, range = a.range;
 
             bool across = abs(north + south - 2.0 * centre) >= abs(east + west - 2.0 * centre);
             float ahead = across ? north : east;
