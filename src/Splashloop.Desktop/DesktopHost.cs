@@ -68,9 +68,11 @@ internal static partial class DesktopHost
     private static int RunWindow(DesktopOptions options, StartupWork startup)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // Four samples a pixel smooth the edges of the rings, the pins and the tank's frame.
+        // Four samples a pixel smooth the edges of the rings, the pins and the tank's frame where the
+        // GL has a GPU; a software renderer draws one sample a pixel and smooths the edges afterwards.
+        var smoothing = SmoothingChoice.For(options.SmoothEdges, SoftwareGl.Likely());
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(options.SmoothEdges ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.SetConfigFlags(smoothing == SmoothingMethod.FourSamples ? flags | ConfigFlags.Msaa4xHint : flags);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // The window library does not survive starting without an X display, so stop before it.
@@ -86,12 +88,18 @@ internal static partial class DesktopHost
             return StopWithoutWindow(startup);
         }
         Raylib.SetWindowMinSize(135, 240);
+        var renderer = SystemGl.RendererName();
+        Log.Info(SmoothingChoice.Describe(smoothing, renderer));
+        if (smoothing == SmoothingMethod.FourSamples && SoftwareGl.IsSoftwareRenderer(renderer))
+            Log.Info("the GL draws in software after all: --smooth-edges filter is faster here than four samples a pixel");
+        Shapes2D.Feathered = smoothing == SmoothingMethod.EdgeFilter;
         Raylib.SetExitKey(KeyboardKey.Null);
 
         UseSettings(startup);
         var fonts = OpenFonts(startup);
         var textures = new TextureCache();
         ViewRenderer? view = null;
+        EdgeFilterPass? filter = null;
         var canvas = new CanvasRenderer(fonts, textures);
         var input = new InputMapper();
         var stats = new FrameStats();
@@ -106,8 +114,13 @@ internal static partial class DesktopHost
         var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         void Draw()
         {
-            // The 3D view's shader is made when a scene first shows one: the start-up screen has none.
-            if (DrawList.Frame.View is not null) (view ??= new ViewRenderer(textures)).Draw(DrawList.Frame, letterbox);
+            // The 3D view's shaders are made when a scene first shows one: the start-up screen has none.
+            if (DrawList.Frame.View is not null)
+            {
+                view ??= new ViewRenderer(textures);
+                if (smoothing == SmoothingMethod.EdgeFilter) (filter ??= new EdgeFilterPass(BarColor)).Draw(view, DrawList.Frame, letterbox);
+                else view.Draw(DrawList.Frame, letterbox);
+            }
             canvas.Draw(DrawList.Frame, letterbox);
         }
         Action draw = Draw;
@@ -136,6 +149,7 @@ internal static partial class DesktopHost
         Settings.Save();
         StopAudio();
         view?.Dispose();
+        filter?.Dispose();
         fonts.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();

@@ -16,8 +16,8 @@ public sealed record DesktopOptions
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Verbose { get; init; }
-    /// <summary>Four samples a pixel at the edges; off is faster where OpenGL is drawn in software.</summary>
-    public bool SmoothEdges { get; init; } = true;
+    /// <summary>How edges are smoothed: by default four samples a pixel on a hardware GL, an edge filter on a software one.</summary>
+    public Rendering.EdgeSmoothing SmoothEdges { get; init; } = Rendering.EdgeSmoothing.Auto;
     /// <summary>The single-player level to open at once instead of the start-up scene, or null.</summary>
     public int? Level { get; init; }
     /// <summary>The IP geolocation service's JSON endpoint that finds the player's country, or null.</summary>
@@ -34,7 +34,10 @@ public sealed record DesktopOptions
           --screenshot FILE     write a PNG of the window just before quitting
           --verbose             also write the log to the console
           --level N             open single-player level N (0 to 24) at once, for testing it
-          --smooth-edges 0|1    four samples a pixel at the edges (default 1; 0 is faster on software OpenGL)
+          --smooth-edges 0|1|samples|filter
+                                smooth edges (default 1: four samples a pixel where OpenGL runs on a GPU,
+                                an edge filter at one sample a pixel where it runs in software; samples or
+                                filter: that way wherever it runs; 0: not at all)
           --geolocation URL     IP geolocation service (http or https, path /json) that finds the player's country;
                                 default: none, the system's locale gives it
           --help                show this text
@@ -116,7 +119,7 @@ public sealed record DesktopOptions
                 "quit-after" => options with { QuitAfterSeconds = ParseSeconds(value) },
                 "screenshot" => options with { ScreenshotPath = Path.GetFullPath(ExpandHome(value, environment)) },
                 "verbose" => options with { Verbose = ParseFlag(name, value) },
-                "smooth-edges" => options with { SmoothEdges = ParseFlag(name, value) },
+                "smooth-edges" => options with { SmoothEdges = ParseSmoothing(value) },
                 "level" => options with { Level = ParseInt(name, value, 0, 24) },
                 "geolocation" => options with { Geolocation = ParseWebAddress(name, value) },
                 _ => options,
@@ -176,10 +179,17 @@ public sealed record DesktopOptions
         throw new FormatException($"--{name} needs an http or https address such as http://127.0.0.1:8080/json, not '{value}'");
     }
 
-    private static bool ParseFlag(string name, string value) => value.ToLowerInvariant() switch
+    private static Rendering.EdgeSmoothing ParseSmoothing(string value) => value.ToLowerInvariant() switch
+    {
+        "samples" => Rendering.EdgeSmoothing.Samples,
+        "filter" => Rendering.EdgeSmoothing.Filter,
+        _ => ParseFlag("smooth-edges", value, " (or samples, filter)") ? Rendering.EdgeSmoothing.Auto : Rendering.EdgeSmoothing.Off,
+    };
+
+    private static bool ParseFlag(string name, string value, string others = "") => value.ToLowerInvariant() switch
     {
         "1" or "true" or "yes" or "on" => true,
         "0" or "false" or "no" or "off" or "" => false,
-        _ => throw new FormatException($"--{name} takes 1/true or 0/false, not '{value}'"),
+        _ => throw new FormatException($"--{name} takes 1/true or 0/false{others}, not '{value}'"),
     };
 }

@@ -1,3 +1,5 @@
+using Splashloop.Desktop.Rendering;
+
 namespace Splashloop.Desktop.Tests;
 
 public sealed class OptionsTests
@@ -53,11 +55,14 @@ public sealed class OptionsTests
     }
 
     [Theory]
-    [InlineData(new string[0], null, true)]
-    [InlineData(new[] { "--smooth-edges", "0" }, null, false)]
-    [InlineData(new string[0], "off", false)]
-    [InlineData(new[] { "--smooth-edges=1" }, "0", true)]
-    public void Edges_are_smoothed_unless_turned_off_on_the_command_line_or_in_the_environment(string[] args, string? environment, bool smooth)
+    [InlineData(new string[0], null, EdgeSmoothing.Auto)]
+    [InlineData(new[] { "--smooth-edges", "0" }, null, EdgeSmoothing.Off)]
+    [InlineData(new string[0], "off", EdgeSmoothing.Off)]
+    [InlineData(new[] { "--smooth-edges=1" }, "0", EdgeSmoothing.Auto)]
+    [InlineData(new[] { "--smooth-edges", "samples" }, null, EdgeSmoothing.Samples)]
+    [InlineData(new string[0], "Filter", EdgeSmoothing.Filter)]
+    [InlineData(new[] { "--smooth-edges", "filter" }, "samples", EdgeSmoothing.Filter)]
+    public void Edges_are_smoothed_unless_turned_off_on_the_command_line_or_in_the_environment(string[] args, string? environment, EdgeSmoothing smooth)
     {
         var options = DesktopOptions.Parse(args, environment is null ? Env() : Env(("SPLASHLOOP_SMOOTH_EDGES", environment)), out var error, out _)!;
         Assert.Null(error);

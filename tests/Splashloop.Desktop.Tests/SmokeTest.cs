@@ -89,6 +89,33 @@ public sealed class SmokeTest(ITestOutputHelper output) : IDisposable
         AssertScreenshotIsDrawn();
     }
 
+    [SkippableFact]
+    public void A_level_is_drawn_upright_whichever_way_its_edges_are_smoothed()
+    {
+        var launcher = Display();
+        (string Option, string Logged)[] ways = [("filter", "smoothing: one sample a pixel, edge filter"), ("samples", "smoothing: four samples a pixel"), ("0", "smoothing: none")];
+        foreach (var (option, logged) in ways)
+        {
+            if (Directory.Exists(Data)) Directory.Delete(Data, recursive: true);
+            var result = DesktopProcess.Run(launcher, ["--level", "24", "--smooth-edges", option, "--quit-after", "1", "--seed", "5", "--screenshot", Shot, "--data-dir", Data], TimeSpan.FromSeconds(90));
+
+            var log = AssertRanCleanly(result);
+            Assert.Contains(logged, log);
+            var image = AssertScreenshotIsDrawn();
+            // The tank's red frame on the left, its water, and the pin's pale rod.
+            AssertPixel(image, 70, 450, (r, g, b) => r > 150 && g < 90 && b < 110, $"the tank's frame ({option})");
+            AssertPixel(image, 200, 400, (r, g, b) => b > 140 && b > r + 60, $"the water ({option})");
+            AssertPixel(image, 270, 600, (r, g, b) => r > 130 && g > 160 && b > 180, $"the pin ({option})");
+        }
+    }
+
+    private static void AssertPixel(ImageResult image, int x, int y, Func<int, int, int, bool> expected, string what)
+    {
+        var i = (y * image.Width + x) * 4;
+        var (r, g, b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        Assert.True(expected(r, g, b), $"no {what} at ({x}, {y}): ({r}, {g}, {b})");
+    }
+
     [Theory]
     [InlineData("--window", "12x34", "--window needs WIDTHxHEIGHT")]
     [InlineData("--quit-after", "soon", "--quit-after needs a number of seconds")]

@@ -10,11 +10,12 @@ namespace Splashloop.Desktop.Rendering;
 internal sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<(MeshKind, int, int), Mesh> meshes = [];
+    private readonly Dictionary<(MeshKind, int, int), BoundingBox> bounds = [];
 
     /// <summary>The mesh of a shape; <paramref name="detail"/> is the torus's level and is ignored for the other kinds.</summary>
     public Mesh Get(in MeshShape shape, int detail = 0)
     {
-        var key = (shape.Kind, Hundredths(shape), shape.Kind == MeshKind.Torus ? Math.Clamp(detail, 0, TorusDetail.Finest) : 0);
+        var key = KeyOf(shape, detail);
         if (meshes.TryGetValue(key, out var mesh)) return mesh;
         var ratio = key.Item2 / 100f;
         mesh = shape.Kind switch
@@ -27,8 +28,19 @@ internal sealed class MeshCache : IDisposable
             _ => UnitMeshes.Box(),
         };
         meshes[key] = mesh;
+        bounds[key] = Raylib.GetMeshBoundingBox(mesh);
         return mesh;
     }
+
+    /// <summary>The box around the mesh <see cref="Get"/> gives, in the mesh's own units.</summary>
+    public BoundingBox Bounds(in MeshShape shape, int detail = 0)
+    {
+        Get(shape, detail);
+        return bounds[KeyOf(shape, detail)];
+    }
+
+    private static (MeshKind, int, int) KeyOf(in MeshShape shape, int detail) =>
+        (shape.Kind, Hundredths(shape), shape.Kind == MeshKind.Torus ? Math.Clamp(detail, 0, TorusDetail.Finest) : 0);
 
     /// <summary>Only the proportion of shapes that have one tells meshes apart, so the others share one mesh.</summary>
     private static int Hundredths(in MeshShape shape) =>
@@ -44,5 +56,6 @@ internal sealed class MeshCache : IDisposable
     {
         foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
         meshes.Clear();
+        bounds.Clear();
     }
 }

@@ -5,8 +5,12 @@ using RColor = Raylib_cs.Color;
 
 namespace Splashloop.Desktop.Rendering;
 
-/// <summary>Filled 2D shapes with a vertical colour gradient, drawn as triangle fans in window pixels.</summary>
-internal static class Shapes2D
+/// <summary>
+/// Filled 2D shapes with a vertical colour gradient, drawn as triangle fans in window pixels; when
+/// <see cref="Feathered"/>, with a rim that fades out over a pixel so their edges look smooth at one
+/// sample a pixel.
+/// </summary>
+internal static partial class Shapes2D
 {
     private static readonly List<Vector2> outline = [];
 
@@ -57,6 +61,11 @@ internal static class Shapes2D
 
     private static void Fan(UiRect r, RColor top, RColor bottom)
     {
+        if (Feathered && Math.Min(r.Width, r.Height) >= MinFeatheredSize)
+        {
+            FeatheredFan(r, top, bottom);
+            return;
+        }
         var centre = r.Center;
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < outline.Count; i++)
@@ -70,10 +79,10 @@ internal static class Shapes2D
         Rlgl.End();
     }
 
-    private static void Vertex(Vector2 p, UiRect r, RColor top, RColor bottom)
+    private static void Vertex(Vector2 p, UiRect r, RColor top, RColor bottom, float opacity = 1)
     {
         var t = r.Height <= 0 ? 0 : Math.Clamp((p.Y - r.Y) / r.Height, 0, 1);
-        Rlgl.Color4ub(Mix(top.R, bottom.R, t), Mix(top.G, bottom.G, t), Mix(top.B, bottom.B, t), Mix(top.A, bottom.A, t));
+        Rlgl.Color4ub(Mix(top.R, bottom.R, t), Mix(top.G, bottom.G, t), Mix(top.B, bottom.B, t), (byte)(Mix(top.A, bottom.A, t) * opacity + 0.5f));
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -39,7 +39,7 @@ internal sealed partial class ViewRenderer : IDisposable
     public void Draw(DrawList list, Letterbox letterbox)
     {
         if (list.View is not { } view) return;
-        var window = letterbox.ToWindow(view.Viewport ?? new UiRect(0, 0, letterbox.CanvasSize.X, letterbox.CanvasSize.Y));
+        var window = WindowArea(view, letterbox);
         if (window.IsEmpty) return;
 
         var camera = new Camera3D(view.Eye, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
@@ -76,6 +76,10 @@ internal sealed partial class ViewRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
+    /// <summary>The part of the window the view is drawn into.</summary>
+    public static UiRect WindowArea(in ViewDraw view, Letterbox letterbox) =>
+        letterbox.ToWindow(view.Viewport ?? new UiRect(0, 0, letterbox.CanvasSize.X, letterbox.CanvasSize.Y));
+
     private void DrawMesh(in MeshDraw mesh)
     {
         Flush();
@@ -85,11 +89,13 @@ internal sealed partial class ViewRenderer : IDisposable
         var (material, lighting) = !mesh.Material.Lit ? (plain, null) : StandsUpright(mesh) ? (upright, uprightShader) : (lit, shader);
         lighting?.SetGloss(mesh.Material.Gloss);
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = CanvasRenderer.ToRaylib(mesh.Material.Color); }
-        var detail = mesh.Shape.Kind == MeshKind.Torus
-            ? TorusDetail.LevelFor(TorusDetail.ProjectedRadius(mesh.World, eye, pixelsPerUnitAtOne), mesh.Shape.Proportion)
-            : 0;
-        Raylib.DrawMesh(meshes.Get(mesh.Shape, detail), material, Matrix4x4.Transpose(mesh.World));
+        Raylib.DrawMesh(meshes.Get(mesh.Shape, DetailOf(mesh)), material, Matrix4x4.Transpose(mesh.World));
     }
+
+    /// <summary>The level a torus is drawn at for its size on the window; 0 for the other kinds.</summary>
+    private int DetailOf(in MeshDraw mesh) => mesh.Shape.Kind == MeshKind.Torus
+        ? TorusDetail.LevelFor(TorusDetail.ProjectedRadius(mesh.World, eye, pixelsPerUnitAtOne), mesh.Shape.Proportion)
+        : 0;
 
     /// <summary>A quad whose face points level: no part of it looks up.</summary>
     internal static bool StandsUpright(in MeshDraw mesh)
