@@ -1,89 +1,113 @@
-using System.Runtime.CompilerServices;
-using Splashloop.Realtime.Protocol;
-using Splashloop.Realtime.Service;
 using Splashloop.RoomServer.Grains;
 
 namespace Splashloop.RoomServer.Gateway;
 
 /// <summary>
-/// Each player's writes to its room, in the order the player sent them. They go as one-way calls,
-/// which Orleans may deliver shuffled (a burst to a room whose address is still being looked up
-/// reached it with the last write first), so each player's writes from this gateway form a stream
-/// of sequence numbers and the room applies them in that order. A stream lasts until the player
-/// disconnects, gives up its place or leaves; the next write then starts a new one. Streams are
-/// kept by the room name the session holds, so they go when no session holds that name any more.
+/// Each player's writes to its room, in the order the player sent them. Orleans does not keep the
+/// order of calls that wait for their grain's address: a burst of one-way writes reached a room on
+/// another silo shuffled, the last one sometimes first. So each player has one call in flight to its
+/// room at a time, and what it sends meanwhile goes in the next call as one batch. A player's link
+/// goes when it has nothing left to send, back to a small pool, so a paced write allocates only the
+/// call's own array; the room's grain reference is looked up only for a write that starts a link.
 /// </summary>
 public sealed class OrderedPosts(RoomGrainReferences rooms, ILogger logger)
 {
-    private const int DrainPollFirstMs = 1;
-    private const int DrainPollMostMs = 50;
-    private const int DrainWaitMs = 5000;
+    private const int PooledLinks = 256;
 
-    private sealed class PlayerStream(long id, string gateway)
+    private sealed class Link
     {
-        public long Id { get; } = id;
-        public string Gateway { get; } = gateway;
-        public int Sent { get; set; }
+        public Link(OrderedPosts owner) => OnSent = () => owner.Sent(this);
+
+        /// <summary>The continuation of every call of this link, made once with it.</summary>
+        public readonly Action OnSent;
+        public readonly List<RoomRequest> Pending = [];
+        public (string Room, int Actor) Key;
+        public IRoomGrain Room = null!;
+        public RoomRequest[] Batch = [];
+        public Task Call = Task.CompletedTask;
+        public TaskCompletionSource? Drained;
     }
 
-    /// <summary>The players' streams into one room, by actor.</summary>
-    private sealed class RoomStreams : Dictionary<int, PlayerStream>;
+    /// <summary>The players with writes on their way, by room and actor.</summary>
+    private readonly Dictionary<(string Room, int Actor), Link> links = [];
+    private readonly Stack<Link> pool = new();
 
-    private readonly ConditionalWeakTable<string, RoomStreams> byRoom = new();
-    private long lastStream;
-
-    public void Post(string room, int actor, RoomMember member, ClientMessage message)
+    public void Post(string room, RoomRequest request)
     {
-        var streams = byRoom.GetOrCreateValue(room);
-        long id;
-        int sequence;
-        lock (streams)
+        var key = (room, request.Actor);
+        Link link;
+        lock (links)
         {
-            if (!streams.TryGetValue(actor, out var stream))
-                streams[actor] = stream = new PlayerStream(Interlocked.Increment(ref lastStream), member.Gateway);
-            id = stream.Id;
-            sequence = stream.Sent++;
-        }
-        var request = new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Stream = id, Sequence = sequence, Decoded = message };
-        rooms.For(room).Post(request).Ignore();
-    }
-
-    /// <summary>Done once the room has applied every write the player sent before, or after a few seconds that it has not.</summary>
-    public async Task DrainedAsync(string room, int actor)
-    {
-        if (!byRoom.TryGetValue(room, out var streams)) return;
-        PlayerStream? stream;
-        int sent;
-        lock (streams)
-        {
-            if (!streams.TryGetValue(actor, out stream)) return;
-            sent = stream.Sent;
-        }
-        var grain = rooms.For(room);
-        var waitedMs = 0;
-        for (var pollMs = DrainPollFirstMs; !await AppliedAsync(grain, stream, sent); pollMs = Math.Min(2 * pollMs, DrainPollMostMs))
-        {
-            if (waitedMs >= DrainWaitMs)
+            if (links.TryGetValue(key, out var sending))
             {
-                logger.LogInformation("room {Room}: writes of player {Actor} not all applied after {Ms} ms", room, actor, waitedMs);
+                sending.Pending.Add(request);
                 return;
             }
-            await Task.Delay(pollMs);
-            waitedMs += pollMs;
+            link = pool.TryPop(out var idle) ? idle : new Link(this);
+            link.Key = key;
+            links[key] = link;
+        }
+        // Only this call sends on the new link, so its room can be set outside the lock.
+        link.Room = rooms.For(room);
+        Send(link, [request]);
+    }
+
+    /// <summary>Done once every write the player sent before has reached its room, or failed to.</summary>
+    public Task DrainedAsync(string room, int actor)
+    {
+        lock (links)
+            return links.TryGetValue((room, actor), out var link)
+                ? (link.Drained ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task
+                : Task.CompletedTask;
+    }
+
+    /// <summary>Starts the link's next call; one that finishes at once goes straight on to the next batch.</summary>
+    private void Send(Link link, RoomRequest[] batch)
+    {
+        while (true)
+        {
+            link.Batch = batch;
+            try { link.Call = link.Room.PostMany(batch); }
+            catch (Exception e) { link.Call = Task.FromException(e); }
+            var sent = link.Call.ConfigureAwait(false).GetAwaiter();
+            if (!sent.IsCompleted)
+            {
+                sent.UnsafeOnCompleted(link.OnSent);
+                return;
+            }
+            if (Next(link) is not { } next) return;
+            batch = next;
         }
     }
 
-    /// <summary>A room that cannot be asked counts as drained: the call that waits for it meets the same failure.</summary>
-    private static async Task<bool> AppliedAsync(IRoomGrain grain, PlayerStream stream, int sent)
+    private void Sent(Link link)
     {
-        try { return await grain.Applied(stream.Gateway, stream.Id, sent); }
-        catch (Exception e) when (e is not OutOfMemoryException) { return true; }
+        if (Next(link) is { } next) Send(link, next);
     }
 
-    /// <summary>The player's stream into the room has ended: a later write starts a new one.</summary>
-    public void End(string room, int actor)
+    /// <summary>Notes how the call ended and takes what waited behind it; null when the link is done and pooled.</summary>
+    private RoomRequest[]? Next(Link link)
     {
-        if (!byRoom.TryGetValue(room, out var streams)) return;
-        lock (streams) streams.Remove(actor);
+        if (link.Call.Exception is { } failure)
+            logger.LogInformation("room {Room}: {Count} writes of player {Actor} lost: {Error}", link.Key.Room, link.Batch.Length, link.Key.Actor,
+                failure.InnerException?.Message ?? failure.Message);
+        lock (links)
+        {
+            if (link.Pending.Count > 0)
+            {
+                RoomRequest[] batch = [.. link.Pending];
+                link.Pending.Clear();
+                return batch;
+            }
+            links.Remove(link.Key);
+            link.Drained?.TrySetResult();
+            link.Drained = null;
+            link.Room = null!;
+            link.Batch = [];
+            link.Call = Task.CompletedTask;
+            link.Key = default;
+            if (pool.Count < PooledLinks) pool.Push(link);
+            return null;
+        }
     }
 }

@@ -22,15 +22,12 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
     public async Task<RoomCallResult> RequestAsync(string room, int actor, ClientMessage request)
     {
         await posts.DrainedAsync(room, actor);
-        if (await Room(room).Request(actor, MessageCodec.Encode(request)) is not { } answer) return RoomCallResult.Success(actor);
-        var result = Decode(answer);
-        if (result.LeftRoom) posts.End(room, actor);
-        return result;
+        return await Room(room).Request(actor, MessageCodec.Encode(request)) is { } answer ? Decode(answer) : RoomCallResult.Success(actor);
     }
 
     public Task<RoomCallResult?> PostAsync(string room, int actor, RoomMember member, ClientMessage request)
     {
-        posts.Post(room, actor, member, request);
+        posts.Post(room, new RoomRequest { Actor = actor, Session = member.SessionId, Gateway = member.Gateway, Decoded = request });
         return NoAnswer;
     }
 
@@ -39,15 +36,10 @@ public sealed class OrleansRoomBackend(IGrainFactory grains, RoomGrainReferences
     public async Task DisconnectAsync(string room, int actor)
     {
         await posts.DrainedAsync(room, actor);
-        posts.End(room, actor);
         await Room(room).Disconnect(actor);
     }
 
-    public Task AbandonAsync(string room, int actor, string session)
-    {
-        posts.End(room, actor);
-        return Room(room).Abandon(actor, session);
-    }
+    public Task AbandonAsync(string room, int actor, string session) => Room(room).Abandon(actor, session);
 
     public Task<bool> ClaimUserAsync(string user, string session, string gateway) => grains.GetGrain<IUserGrain>(user).Claim(session, gateway);
 

@@ -16,16 +16,8 @@ public interface IRoomGrain : IGrainWithStringKey
     /// <summary>A request of a player in the room: null when it succeeded and the player is still in, else the encoded result.</summary>
     [return: Immutable]
     Task<byte[]?> Request(int actor, [Immutable] byte[] request);
-    /// <summary>
-    /// A request of one player whose success has no answer; a failure goes to the writer's session as
-    /// a room event. Orleans may deliver these out of order, so the room applies each stream's posts by
-    /// their sequence numbers.
-    /// </summary>
-    [OneWay]
-    Task Post([Immutable] RoomRequest request);
-
-    /// <summary>True once the room has applied the first <paramref name="count"/> posts of the gateway's stream.</summary>
-    Task<bool> Applied(string gateway, long stream, int count);
+    /// <summary>Requests of one player whose success has no answer, in the order sent; a failure goes to the writer's session as a room event.</summary>
+    Task PostMany([Immutable] RoomRequest[] requests);
 
     Task Disconnect(int actor);
 
@@ -71,8 +63,7 @@ public interface IRoomObserver : IGrainObserver
 }
 
 /// <summary>
-/// A client request on its way to a room: who sends it through which gateway, its place in the
-/// player's stream of posts from that gateway, its encoding, and
+/// A client request on its way to a room: who sends it through which gateway, its encoding, and
 /// within one process the decoded message too, which a call to a grain of the same process hands
 /// over as it is. The encoding is made when it is first asked for, which only the serialiser of a
 /// call to another process does.
@@ -86,8 +77,6 @@ public sealed class RoomRequest
     [Id(0)] public int Actor { get; init; }
     [Id(1)] public string Session { get; init; } = "";
     [Id(2)] public string Gateway { get; init; } = "";
-    [Id(4)] public long Stream { get; init; }
-    [Id(5)] public int Sequence { get; init; }
 
     [Id(3)]
     public byte[] Frame

@@ -63,7 +63,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
         if (!MessageCodec.TryDecodeClient(request, out var message, out var error))
             return Answer(RoomCallResult.Fail(ErrorCode.InvalidArgument, error))!;
         var result = core.Handle(actor, message!, clock.NowMs);
-        if (result.LeftRoom) EndStreams(actor);
         if (!result.Ok || result.LeftRoom) return Answer(result)!;
         AfterCall();
         FlushEvents();
@@ -72,12 +71,23 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
 
     private static readonly Task<byte[]?> NoAnswer = Task.FromResult<byte[]?>(null);
 
-    /// <summary>Carries out one post in its turn; the room exists.</summary>
-    private void Apply(RoomRequest request)
+    public Task PostMany(RoomRequest[] requests)
     {
+        foreach (var request in requests) Post(request);
+        return Task.CompletedTask;
+    }
+
+    private void Post(RoomRequest request)
+    {
+        if (core is null)
+        {
+            DeactivateOnIdle();
+            if (request.Gateway == localGateway.Id) _ = localGateway.LoseRoomAsync(Name, "the room is gone");
+            return;
+        }
         var message = request.Decoded;
         var result = message is not null || MessageCodec.TryDecodeClient(request.Frame, out message, out var error)
-            ? core!.Handle(request.Actor, message!, clock.NowMs)
+            ? core.Handle(request.Actor, message!, clock.NowMs)
             : RoomCallResult.Fail(ErrorCode.InvalidArgument, error);
         if (!result.Ok)
         {
@@ -91,7 +101,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     public Task Disconnect(int actor)
     {
         if (core is null) return Task.CompletedTask;
-        EndStreams(actor);
         core.Disconnect(actor, clock.NowMs);
         AfterCall();
         FlushEvents();
@@ -101,7 +110,6 @@ public sealed partial class RoomGrain(ServiceOptions options, IServiceClock cloc
     public Task Abandon(int actor, string session)
     {
         if (core is null) return Task.CompletedTask;
-        EndStreams(actor);
         core.Abandon(actor, session, clock.NowMs);
         AfterCall();
         FlushEvents();
