@@ -29,6 +29,8 @@ internal sealed class MeshBuilder
 
     public IReadOnlyList<ushort> Indices => indices;
 
+    public IReadOnlyList<Raylib_cs.Color> Colors => colors;
+
     public void Triangle(int a, int b, int c)
     {
         var facing = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
@@ -161,17 +163,38 @@ internal static class UnitMeshes
     /// <summary>A unit cube centred on the origin.</summary>
     public static Mesh Box() => Raylib.GenMeshCube(1, 1, 1);
 
-    /// <summary>A unit square in the xy plane facing +z, coloured from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
-    public static Mesh GradientQuad(Raylib_cs.Color top, Raylib_cs.Color bottom)
+    /// <summary>
+    /// A unit square in the xy plane facing +z, coloured from <paramref name="top"/> to
+    /// <paramref name="bottom"/>, in <paramref name="columns"/> × <paramref name="rows"/> cells: lit at
+    /// its corners, a finer grid carries the light across it.
+    /// </summary>
+    public static Mesh GradientQuad(Raylib_cs.Color top, Raylib_cs.Color bottom, int columns = 1, int rows = 1) =>
+        GradientQuadGeometry(top, bottom, columns, rows).Upload(withColors: true);
+
+    internal static MeshBuilder GradientQuadGeometry(Raylib_cs.Color top, Raylib_cs.Color bottom, int columns, int rows)
     {
         var b = new MeshBuilder();
-        var n = Vector3.UnitZ;
-        var tl = b.Add(new Vector3(-0.5f, 0.5f, 0), n, top);
-        var tr = b.Add(new Vector3(0.5f, 0.5f, 0), n, top);
-        var bl = b.Add(new Vector3(-0.5f, -0.5f, 0), n, bottom);
-        var br = b.Add(new Vector3(0.5f, -0.5f, 0), n, bottom);
-        b.Triangle(tl, bl, tr);
-        b.Triangle(tr, bl, br);
-        return b.Upload(withColors: true);
+        for (var row = 0; row <= rows; row++)
+        {
+            var down = (float)row / rows;
+            var colour = Lerp(top, bottom, down);
+            for (var column = 0; column <= columns; column++)
+                b.Add(new Vector3((float)column / columns - 0.5f, 0.5f - down, 0), Vector3.UnitZ, colour);
+        }
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+            {
+                var tl = row * (columns + 1) + column;
+                var (tr, bl) = (tl + 1, tl + columns + 1);
+                b.Triangle(tl, bl, tr);
+                b.Triangle(tr, bl, bl + 1);
+            }
+        return b;
+    }
+
+    private static Raylib_cs.Color Lerp(Raylib_cs.Color a, Raylib_cs.Color b, float t)
+    {
+        static byte Mix(byte x, byte y, float t) => (byte)MathF.Round(x + (y - x) * t);
+        return new Raylib_cs.Color(Mix(a.R, b.R, t), Mix(a.G, b.G, t), Mix(a.B, b.B, t), Mix(a.A, b.A, t));
     }
 }

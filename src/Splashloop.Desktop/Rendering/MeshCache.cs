@@ -5,14 +5,18 @@ namespace Splashloop.Desktop.Rendering;
 
 /// <summary>
 /// The unit meshes of the draw list's shapes, made on first use and kept; a proportion is kept in
-/// hundredths. A torus is kept at each level of <see cref="TorusDetail"/> it has been drawn at.
+/// hundredths. A torus is kept at each level of <see cref="TorusDetail"/> it has been drawn at, a
+/// quad as one cell (detail 0) or as the grid of <see cref="QuadGrid"/> (detail 1).
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
+    /// <summary>Columns and rows of a quad lit at its vertices: cells of about 25 pixels on a tank-sized quad.</summary>
+    public static readonly (int Columns, int Rows) QuadGrid = (16, 24);
+
     private readonly Dictionary<(MeshKind, int, int), Mesh> meshes = [];
     private readonly Dictionary<(MeshKind, int, int), BoundingBox> bounds = [];
 
-    /// <summary>The mesh of a shape; <paramref name="detail"/> is the torus's level and is ignored for the other kinds.</summary>
+    /// <summary>The mesh of a shape; <paramref name="detail"/> is the torus's level or the quad's grid, and is ignored for the other kinds.</summary>
     public Mesh Get(in MeshShape shape, int detail = 0)
     {
         var key = KeyOf(shape, detail);
@@ -24,6 +28,7 @@ internal sealed class MeshCache : IDisposable
             MeshKind.Cylinder => UnitMeshes.Cylinder(),
             MeshKind.Capsule => UnitMeshes.Capsule(ratio),
             MeshKind.Torus => UnitMeshes.Torus(Math.Clamp(ratio, 0.02f, 0.95f), TorusDetail.Levels[key.Item3].Around, TorusDetail.Levels[key.Item3].Section),
+            MeshKind.Quad when key.Item3 == 1 => UnitMeshes.GradientQuad(Raylib_cs.Color.White, Shade(ratio), QuadGrid.Columns, QuadGrid.Rows),
             MeshKind.Quad => UnitMeshes.GradientQuad(Raylib_cs.Color.White, Shade(ratio)),
             _ => UnitMeshes.Box(),
         };
@@ -40,7 +45,12 @@ internal sealed class MeshCache : IDisposable
     }
 
     private static (MeshKind, int, int) KeyOf(in MeshShape shape, int detail) =>
-        (shape.Kind, Hundredths(shape), shape.Kind == MeshKind.Torus ? Math.Clamp(detail, 0, TorusDetail.Finest) : 0);
+        (shape.Kind, Hundredths(shape), shape.Kind switch
+        {
+            MeshKind.Torus => Math.Clamp(detail, 0, TorusDetail.Finest),
+            MeshKind.Quad => Math.Clamp(detail, 0, 1),
+            _ => 0,
+        });
 
     /// <summary>Only the proportion of shapes that have one tells meshes apart, so the others share one mesh.</summary>
     private static int Hundredths(in MeshShape shape) =>

@@ -18,7 +18,7 @@ internal sealed partial class ViewRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly LitShader shader = new();
-    private readonly LitShader uprightShader = new(caustics: false);
+    private readonly LitShader uprightShader = new(atVertices: true);
     private readonly MeshCache meshes = new();
     private readonly RMaterial lit;
     private readonly RMaterial upright;
@@ -92,10 +92,10 @@ internal sealed partial class ViewRenderer : IDisposable
         Raylib.DrawMesh(meshes.Get(mesh.Shape, DetailOf(mesh)), material, Matrix4x4.Transpose(mesh.World));
     }
 
-    /// <summary>The level a torus is drawn at for its size on the window; 0 for the other kinds.</summary>
+    /// <summary>The level a torus is drawn at for its size on the window; the grid of a lit upright quad, lit at its vertices; 0 for the rest.</summary>
     private int DetailOf(in MeshDraw mesh) => mesh.Shape.Kind == MeshKind.Torus
         ? TorusDetail.LevelFor(TorusDetail.ProjectedRadius(mesh.World, eye, pixelsPerUnitAtOne), mesh.Shape.Proportion)
-        : 0;
+        : mesh.Material.Lit && StandsUpright(mesh) ? 1 : 0;
 
     /// <summary>A quad whose face points level: no part of it looks up.</summary>
     internal static bool StandsUpright(in MeshDraw mesh)
