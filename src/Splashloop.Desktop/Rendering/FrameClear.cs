@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Splashloop.Desktop.Rendering;
@@ -17,7 +16,8 @@ internal static unsafe class FrameClear
     private const uint DepthBufferBit = 0x0100;
     private const uint StencilBufferBit = 0x0400;
 
-    private static readonly delegate* unmanaged<uint, void> glClear = Find();
+    // glClear is a function of GL 1.0 that every system GL library exports by name.
+    private static readonly delegate* unmanaged<uint, void> glClear = (delegate* unmanaged<uint, void>)SystemGl.Find("glClear");
 
     public static void Clear(Raylib_cs.Color color)
     {
@@ -29,17 +29,5 @@ internal static unsafe class FrameClear
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         glClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
-    }
-
-    /// <summary>glClear of the system's GL library: a function of GL 1.0 that every one of them exports by name.</summary>
-    private static delegate* unmanaged<uint, void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var clear))
-                return (delegate* unmanaged<uint, void>)clear;
-        return null;
     }
 }

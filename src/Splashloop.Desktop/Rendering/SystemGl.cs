@@ -16,7 +16,8 @@ internal static unsafe class SystemGl
         return name is null ? "unknown" : Marshal.PtrToStringUTF8((nint)name) ?? "unknown";
     }
 
-    private static nint Find(string function)
+    /// <summary>A function of the system's GL library by name, or 0 where the library or the function is missing.</summary>
+    public static nint Find(string function)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
